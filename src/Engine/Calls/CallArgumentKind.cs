@@ -1,0 +1,8 @@
+namespace PetalSpa.Engine.Calls;
+
+public enum CallArgumentKind
+{
+    None,
+    Integer,
+    Object,
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using PetalSpa.Engine.Assets;
+using PetalSpa.Engine.Core;
+
+namespace PetalSpa.Engine.Components;
+
+/// <summary>
+/// Plays named states. Switching it off freezes it where it is. Its output is a visual offset the renderer
+/// applies to the object and its children.
+/// </summary>
+public sealed class Animator : Component
+{
+    public Dictionary<string, AnimationClip> States { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The state started whenever the object becomes active; none when null.</summary>
+    public string? DefaultState { get; set; }
+
+    public AnimationClip? Current { get; private set; }
+    public float StateTime { get; private set; }
+
+    public Vector2 Offset { get; private set; }
+    public Vector2 ScaleFactor { get; private set; } = Vector2.One;
+    public float RotationOffset { get; private set; }
+    public float AlphaFactor { get; private set; } = 1f;
+    public Sprite? SpriteOverride { get; private set; }
+
+    /// <summary>Starts the named state from its beginning.</summary>
+    public void Play(string state)
+    {
+        if (!States.TryGetValue(state, out var clip))
+            throw new InvalidOperationException($"'{Owner.Path}' has no animation state '{state}'.");
+        Current = clip;
+        StateTime = 0f;
+        Sample();
+    }
+
+    internal void OnObjectActivated()
+    {
+        if (DefaultState is not null && States.ContainsKey(DefaultState))
+            Play(DefaultState);
+    }
+
+    internal void Advance(float dt)
+    {
+        if (Current is null || !Enabled || !Owner.ActiveInHierarchy)
+            return;
+        var clip = Current;
+        var before = StateTime;
+        var after = before + dt;
+        if (clip.Loop && clip.Length > 0f && after >= clip.Length)
+        {
+            FireEvents(clip, before, clip.Length);
+            after %= clip.Length;
+            FireEvents(clip, -1f, after);
+        }
+        else
+        {
+            after = clip.Loop ? after : MathF.Min(after, clip.Length);
+            FireEvents(clip, before, after);
+        }
+
+        if (Current != clip)
+            return;
+        StateTime = after;
+        Sample();
+    }
+
+    private static void FireEvents(AnimationClip clip, float from, float to)
+    {
+        foreach (var e in clip.Events)
+        {
+            if (e.Time > from && e.Time <= to)
+                e.Call.Invoke();
+        }
+    }
+
+    private void Sample()
+    {
+        var clip = Current!;
+        var t = StateTime;
+        Offset = new Vector2(clip.OffsetX?.Evaluate(t) ?? 0f, clip.OffsetY?.Evaluate(t) ?? 0f);
+        var uniform = clip.Scale?.Evaluate(t) ?? 1f;
+        ScaleFactor = new Vector2(uniform * (clip.ScaleX?.Evaluate(t) ?? 1f), uniform * (clip.ScaleY?.Evaluate(t) ?? 1f));
+        RotationOffset = clip.Rotation?.Evaluate(t) ?? 0f;
+        AlphaFactor = clip.Alpha?.Evaluate(t) ?? 1f;
+        SpriteOverride = null;
+        foreach (var f in clip.Frames)
+        {
+            if (f.Time <= t)
+                SpriteOverride = f.Sprite;
+        }
+    }
+
+    protected internal override void OnCopied() => States = new Dictionary<string, AnimationClip>(States, StringComparer.Ordinal);
+}

@@ -1,0 +1,12 @@
+namespace PetalSpa.Engine.Components;
+
+public enum FillMethod
+{
+    None,
+
+    /// <summary>Fills from the left edge.</summary>
+    Horizontal,
+
+    /// <summary>Fills from the bottom edge.</summary>
+    Vertical,
+}

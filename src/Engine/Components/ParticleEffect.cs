@@ -1,0 +1,153 @@
+using System.Numerics;
+using PetalSpa.Engine.Assets;
+using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Mathx;
+
+namespace PetalSpa.Engine.Components;
+
+/// <summary>
+/// A burst or stream of small sprites simulated in world space, so they stay where they were emitted
+/// when the emitter moves on.
+/// </summary>
+public sealed class ParticleEffect : Component
+{
+    private Particle[] _particles = new Particle[64];
+
+    public Sprite? Sprite { get; set; }
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
+    public int Burst { get; set; } = 12;
+
+    /// <summary>Particles a second while emitting.</summary>
+    public float Rate { get; set; }
+
+    /// <summary>How long emission lasts after <see cref="Play"/>; zero keeps emitting until stopped.</summary>
+    public float Duration { get; set; }
+
+    public float Lifetime { get; set; } = 0.8f;
+    public float SpeedMin { get; set; } = 80f;
+    public float SpeedMax { get; set; } = 220f;
+
+    /// <summary>Emission direction in degrees (0 is +x, 90 is up) and the spread around it.</summary>
+    public float Direction { get; set; } = 90f;
+
+    public float Spread { get; set; } = 360f;
+    public float StartSize { get; set; } = 1f;
+    public float EndSize { get; set; } = 0.3f;
+    public Vector2 Gravity { get; set; }
+    public Vector2 SpawnArea { get; set; }
+    public bool PlayOnActivate { get; set; }
+
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set => _particles = new Particle[Math.Max(1, value)];
+    }
+
+    public bool IsEmitting { get; private set; }
+    public int AliveCount { get; private set; }
+    public bool IsPlaying => IsEmitting || AliveCount > 0;
+
+    private float _emitClock;
+    private float _emitCarry;
+    private bool _burstPending;
+
+    public ReadOnlySpan<Particle> Alive => _particles.AsSpan(0, AliveCount);
+
+    public void Play()
+    {
+        IsEmitting = true;
+        _emitClock = 0f;
+        _emitCarry = 0f;
+        _burstPending = true;
+    }
+
+    /// <summary>Stops emitting; what is in the air lives out its life.</summary>
+    public void Stop() => IsEmitting = false;
+
+    public void Clear() => AliveCount = 0;
+
+    internal void Advance(float dt, Rng rng)
+    {
+        for (var i = 0; i < AliveCount;)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                _particles[i] = _particles[--AliveCount];
+                continue;
+            }
+
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
+            i++;
+        }
+
+        if (!IsEmitting || !Owner.ActiveInHierarchy)
+            return;
+        if (_burstPending)
+        {
+            _burstPending = false;
+            for (var i = 0; i < Burst; i++)
+                Emit(rng);
+        }
+
+        _emitClock += dt;
+        if (Rate > 0f)
+        {
+            _emitCarry += Rate * dt;
+            while (_emitCarry >= 1f)
+            {
+                _emitCarry -= 1f;
+                Emit(rng);
+            }
+        }
+
+        if (Duration > 0f && _emitClock >= Duration)
+            IsEmitting = false;
+        else if (Duration <= 0f && Rate <= 0f)
+            IsEmitting = false;
+    }
+
+    private void Emit(Rng rng)
+    {
+        if (AliveCount >= _particles.Length)
+            return;
+        var origin = Owner.WorldPosition;
+        var angle = (Direction + rng.Range(-Spread / 2f, Spread / 2f)) * MathF.PI / 180f;
+        var speed = rng.Range(SpeedMin, SpeedMax);
+        _particles[AliveCount++] = new Particle
+        {
+            Position = new Vector2(
+                origin.X + rng.Range(-SpawnArea.X / 2f, SpawnArea.X / 2f),
+                origin.Y + rng.Range(-SpawnArea.Y / 2f, SpawnArea.Y / 2f)),
+            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+            Life = Lifetime * rng.Range(0.7f, 1.1f),
+            Rotation = rng.Range(0f, 360f),
+            Spin = rng.Range(-180f, 180f),
+        };
+    }
+
+    protected internal override void OnCopied()
+    {
+        _particles = new Particle[_particles.Length];
+        AliveCount = 0;
+        IsEmitting = false;
+    }
+}
+
+public struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Age;
+    public float Life;
+    public float Rotation;
+    public float Spin;
+
+    public readonly float Progress => Life <= 0f ? 1f : Age / Life;
+}

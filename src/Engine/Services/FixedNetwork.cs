@@ -1,0 +1,6 @@
+namespace PetalSpa.Engine.Services;
+
+public sealed class FixedNetwork(Reachability reachability) : INetworkReachability
+{
+    public Reachability Current { get; set; } = reachability;
+}

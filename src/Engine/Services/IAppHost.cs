@@ -1,0 +1,10 @@
+namespace PetalSpa.Engine.Services;
+
+/// <summary>What the game may ask of the program around it.</summary>
+public interface IAppHost
+{
+    void Quit();
+
+    /// <summary>Opens a web address in the system browser.</summary>
+    void OpenUrl(string url);
+}

@@ -1,0 +1,6 @@
+namespace PetalSpa.Engine.Services;
+
+public interface INetworkReachability
+{
+    Reachability Current { get; }
+}

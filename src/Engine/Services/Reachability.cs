@@ -1,0 +1,8 @@
+namespace PetalSpa.Engine.Services;
+
+public enum Reachability
+{
+    NotReachable,
+    CarrierData,
+    LocalAreaNetwork,
+}

@@ -1,0 +1,59 @@
+using PetalSpa.Engine.Calls;
+using PetalSpa.Engine.Core;
+
+namespace PetalSpa.Engine.Timing;
+
+/// <summary>
+/// Calls of a behaviour's own operation by name after a delay. They run even if the behaviour was switched
+/// off or its object deactivated in between, and die with the object.
+/// </summary>
+public sealed class Scheduler
+{
+    private const double Epsilon = 1e-6;
+    private readonly List<Entry> _entries = [];
+    private readonly FrameClock _clock;
+    private long _order;
+
+    internal Scheduler(FrameClock clock) => _clock = clock;
+
+    public int Count => _entries.Count;
+
+    public void Schedule(Behaviour behaviour, string operation, float delaySeconds)
+    {
+        var action = OperationTable.For(behaviour.GetType()).BindNoArgument(behaviour, operation, includePrivate: true);
+        var entry = new Entry(behaviour, operation, action, _clock.TimeSinceStart + delaySeconds, _order++);
+        var index = _entries.Count;
+        while (index > 0 && _entries[index - 1].Due > entry.Due)
+            index--;
+        _entries.Insert(index, entry);
+    }
+
+    public void Cancel(Behaviour behaviour, string operation) =>
+        _entries.RemoveAll(e => e.Behaviour == behaviour && e.Operation == operation);
+
+    public bool IsScheduled(Behaviour behaviour, string operation)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Behaviour == behaviour && e.Operation == operation)
+                return true;
+        }
+
+        return false;
+    }
+
+    internal void CancelAll(SceneObject owner) => _entries.RemoveAll(e => e.Behaviour.Owner == owner);
+
+    internal void RunDue()
+    {
+        while (_entries.Count > 0 && _entries[0].Due <= _clock.TimeSinceStart + Epsilon)
+        {
+            var e = _entries[0];
+            _entries.RemoveAt(0);
+            if (!e.Behaviour.Owner.IsDestroyed)
+                e.Action();
+        }
+    }
+
+    private sealed record Entry(Behaviour Behaviour, string Operation, Action Action, double Due, long Order);
+}

@@ -1,0 +1,67 @@
+using PetalSpa.Engine.Core;
+
+namespace PetalSpa.Engine.Timing;
+
+/// <summary>Timed sequences of all behaviours. They stop with their object's deactivation, not with a switch-off.</summary>
+public sealed class SequenceRunner
+{
+    private const double Epsilon = 1e-6;
+    private readonly List<Sequence> _running = [];
+    private readonly FrameClock _clock;
+
+    internal SequenceRunner(FrameClock clock) => _clock = clock;
+
+    public int Count => _running.Count;
+
+    public Sequence Start(Behaviour owner, IEnumerator<Wait> routine)
+    {
+        var sequence = new Sequence(owner, routine);
+        if (!owner.Owner.ActiveInHierarchy)
+        {
+            sequence.IsRunning = false;
+            return sequence;
+        }
+
+        _running.Add(sequence);
+        Advance(sequence);
+        return sequence;
+    }
+
+    public void StopAll(SceneObject owner)
+    {
+        foreach (var s in _running)
+        {
+            if (s.Owner.Owner == owner)
+                s.IsRunning = false;
+        }
+    }
+
+    internal void Update()
+    {
+        // Sequences started during this pass wait for their own first wait, so walk by index.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsRunning)
+                continue;
+            if (_clock.FrameCount >= s.ResumeFrame && _clock.TimeSinceStart + Epsilon >= s.ResumeAt)
+                Advance(s);
+        }
+
+        _running.RemoveAll(static s => !s.IsRunning);
+    }
+
+    private void Advance(Sequence s)
+    {
+        if (!s.Routine.MoveNext())
+        {
+            s.IsRunning = false;
+            return;
+        }
+
+        var wait = s.Routine.Current;
+        s.ResumeAt = _clock.TimeSinceStart + wait.Seconds;
+        s.ResumeFrame = _clock.FrameCount + 1;
+    }
+}

@@ -1,0 +1,8 @@
+namespace PetalSpa.Game.Platform;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Undefined,
+}

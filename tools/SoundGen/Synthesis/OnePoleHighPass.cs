@@ -1,0 +1,9 @@
+namespace SoundGen.Synthesis;
+
+/// <summary>What the low-pass takes away; at a few tens of hertz it strips DC offset.</summary>
+public sealed class OnePoleHighPass(double cutoffHz)
+{
+    private readonly OnePoleLowPass lowPass = new(cutoffHz);
+
+    public double Process(double input) => input - lowPass.Process(input);
+}

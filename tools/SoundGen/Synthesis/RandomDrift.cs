@@ -1,0 +1,31 @@
+namespace SoundGen.Synthesis;
+
+/// <summary>
+/// Slow random wandering in [-1, 1]: random knots eased into one another. It repeats after its period,
+/// which is what lets a looping clip wander and still meet its own start.
+/// </summary>
+public sealed class RandomDrift
+{
+    private readonly double[] knots;
+    private readonly double knotsPerSecond;
+
+    public RandomDrift(ulong seed, double knotsPerSecond, double periodSeconds)
+    {
+        var noise = new NoiseSource(seed);
+        var count = Math.Max(2, (int)Math.Round(knotsPerSecond * periodSeconds));
+        knots = [.. Enumerable.Range(0, count).Select(_ => noise.Next())];
+        this.knotsPerSecond = count / periodSeconds;
+    }
+
+    public double At(double t)
+    {
+        var position = t * knotsPerSecond;
+        var index = (long)Math.Floor(position);
+        var x = position - index;
+        var from = knots[Wrap(index)];
+        var to = knots[Wrap(index + 1)];
+        return from + (to - from) * 0.5 * (1 - Math.Cos(Math.PI * x));
+    }
+
+    private int Wrap(long index) => (int)(((index % knots.Length) + knots.Length) % knots.Length);
+}
