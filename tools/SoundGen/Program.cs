@@ -1,5 +1,5 @@
-using SoundGen.Clips;
-using SoundGen.Output;
+using PetalSpa.SoundGen.Clips;
+using PetalSpa.SoundGen.Output;
 
 if (args.Length != 1)
 {

@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Clips;
+namespace PetalSpa.SoundGen.Clips;
 
 /// <summary>One sound of the game, written to the file its sound-board field is named after.</summary>
 public abstract class Clip

@@ -1,4 +1,4 @@
-namespace SoundGen.Clips;
+namespace PetalSpa.SoundGen.Clips;
 
 public static class ClipCatalog
 {

@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Clips;
+namespace PetalSpa.SoundGen.Clips;
 
 public sealed class LightButtonClip : Clip
 {

@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Clips;
+namespace PetalSpa.SoundGen.Clips;
 
 /// <summary>A rubbing sound the loop source repeats for as long as a tool is held.</summary>
 public abstract class RubbingLoopClip : Clip

@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Clips;
+namespace PetalSpa.SoundGen.Clips;
 
 public sealed class StepCompleteClip : Clip
 {
@@ -19,7 +19,7 @@ public sealed class StepCompleteClip : Clip
         {
             var isLast = i == ArpeggioHz.Length - 1;
             var onset = i * NoteSpacing;
-            var note = StruckTone.Render(ArpeggioHz[i], 0.8 - onset, isLast ? Timbres.SoftBell : Timbres.Marimba);
+            var note = StruckTone.Render(ArpeggioHz[i], 0.8 - onset, isLast ? Timbres.SoftBell : Timbres.Marimba, attack: 0.005);
             clip.Mix(note, onset, isLast ? 1.0 : 0.8);
         }
 

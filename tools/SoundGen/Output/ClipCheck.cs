@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Output;
+namespace PetalSpa.SoundGen.Output;
 
 /// <summary>The house rules for a finished clip; a generator change that breaks one fails the run.</summary>
 public static class ClipCheck

@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Output;
+namespace PetalSpa.SoundGen.Output;
 
 /// <summary>How much of a clip's energy lies above 6 kHz, where small speakers turn sound shrill.</summary>
 public static class HighBandMeter

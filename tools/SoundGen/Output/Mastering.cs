@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Output;
+namespace PetalSpa.SoundGen.Output;
 
 /// <summary>The last steps every clip goes through before it is written.</summary>
 public static class Mastering

@@ -1,7 +1,7 @@
 using System.Text;
-using SoundGen.Clips;
+using PetalSpa.SoundGen.Clips;
 
-namespace SoundGen.Output;
+namespace PetalSpa.SoundGen.Output;
 
 /// <summary>Writes the folder's README from the clips just made, so lengths and descriptions never go stale.</summary>
 public static class SoundReadme

@@ -1,6 +1,6 @@
-using SoundGen.Synthesis;
+using PetalSpa.SoundGen.Synthesis;
 
-namespace SoundGen.Output;
+namespace PetalSpa.SoundGen.Output;
 
 /// <summary>16-bit PCM mono WAV, the plainest format every engine and phone reads.</summary>
 public static class WavWriter

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// A second-order filter whose coefficients may change every sample, so a band can sweep.

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>A value that eases from keyframe to keyframe and holds before the first and after the last.</summary>
 public sealed class Contour

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// An ADSR gain curve. Attack and release are eased so nothing clicks; Decay is a time constant:

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// Seeded noise through a band that can move every sample: water, fabric, air. A band-pass alone lets

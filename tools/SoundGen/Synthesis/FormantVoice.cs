@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// A cartoon child's voice: a band-limited glottal buzz, with a little breath, through a chain of

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// A band-limited buzz built from its harmonics, so nothing folds back above the ceiling

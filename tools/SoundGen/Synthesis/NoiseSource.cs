@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>White noise from a seeded SplitMix64, so every run writes the same clips on every machine.</summary>
 public sealed class NoiseSource(ulong seed)

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>What the low-pass takes away; at a few tens of hertz it strips DC offset.</summary>
 public sealed class OnePoleHighPass(double cutoffHz)

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>A gentle 6 dB per octave roll-off: the house way of keeping highs soft.</summary>
 public sealed class OnePoleLowPass(double cutoffHz)

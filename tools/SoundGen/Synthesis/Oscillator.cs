@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>A sine whose frequency may change every sample without a jump in phase.</summary>
 public sealed class Oscillator

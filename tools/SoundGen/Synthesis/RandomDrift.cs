@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// Slow random wandering in [-1, 1]: random knots eased into one another. It repeats after its period,

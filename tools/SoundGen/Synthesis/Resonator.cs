@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// A two-pole formant resonator with unity gain at DC. Chained from the first formant up, the chain

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>Mono samples at the one rate every clip of the game uses.</summary>
 public sealed class SoundBuffer
@@ -48,6 +48,16 @@ public sealed class SoundBuffer
     {
         for (var i = 0; i < Length; i++)
             Samples[i] *= gainAt(TimeOf(i));
+        return this;
+    }
+
+    /// <summary>Whatever still sounds at the end of a voice's buffer is eased out rather than cut, which would click.</summary>
+    public SoundBuffer EaseOutTail(double share = 0.2)
+    {
+        var start = (int)(Length * (1 - share));
+        var span = Length - start;
+        for (var i = start; i < Length; i++)
+            Samples[i] *= 0.5 * (1 + Math.Cos(Math.PI * (i - start) / span));
         return this;
     }
 

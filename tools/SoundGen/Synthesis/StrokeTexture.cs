@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>
 /// What distinguishes one rubbing or scrubbing sound from another. Each stroke swells and fades;

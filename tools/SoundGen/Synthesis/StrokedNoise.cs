@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>Rhythmic filtered noise: every rubbing, brushing and scrubbing clip is one texture of it.</summary>
 public static class StrokedNoise

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>A sine that glides in pitch: pops and bubbles glide up, thuds and lasers glide down.</summary>
 public static class SweptTone
@@ -12,6 +12,6 @@ public static class SweptTone
         {
             var frequency = glide(t);
             return envelope.At(t) * (fundamental.Next(frequency) + octaveLevel * octave.Next(2 * frequency));
-        });
+        }).EaseOutTail();
     }
 }

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>Partial recipes for the struck tones; the upper partials die first, as on a real bar or bell.</summary>
 public static class Timbres

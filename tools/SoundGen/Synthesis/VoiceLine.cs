@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>One short utterance: how the pitch, the vowel, the loudness and the breathiness move.</summary>
 public sealed record VoiceLine

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>The first three formants of a vowel, pitched for a small child's voice.</summary>
 public readonly record struct Vowel(double F1, double F2, double F3)

@@ -1,4 +1,4 @@
-namespace SoundGen.Synthesis;
+namespace PetalSpa.SoundGen.Synthesis;
 
 /// <summary>Vowels at moments in time, with the formants gliding between them as a mouth does.</summary>
 public sealed class VowelPath
