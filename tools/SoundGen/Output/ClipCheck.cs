@@ -14,14 +14,17 @@ public static class ClipCheck
         var problems = new List<string>();
         if (sound.Seconds < ShortestSeconds || sound.Seconds > LongestSeconds)
             problems.Add($"lasts {sound.Seconds:0.000} s");
-        if (Math.Abs(sound.Peak() - PeakNormalizer.HousePeak) > 0.005)
-            problems.Add($"peaks at {sound.Peak():0.000}");
-        if (Math.Abs(sound.Mean()) > 0.002)
-            problems.Add($"has a DC offset of {sound.Mean():0.0000}");
-        if (HighBandMeter.ShareDb(sound) > LoudestHighBandDb)
-            problems.Add($"has {HighBandMeter.ShareDb(sound):0.0} dB above {HighBandMeter.EdgeHz} Hz");
-        if (loops && SeamJump(sound) > 4)
-            problems.Add($"jumps {SeamJump(sound):0.0} typical steps where the loop wraps");
+        var peak = sound.Peak();
+        if (Math.Abs(peak - PeakNormalizer.HousePeak) > 0.005)
+            problems.Add($"peaks at {peak:0.000}");
+        var mean = sound.Mean();
+        if (Math.Abs(mean) > 0.002)
+            problems.Add($"has a DC offset of {mean:0.0000}");
+        var highBand = HighBandMeter.ShareDb(sound);
+        if (highBand > LoudestHighBandDb)
+            problems.Add($"has {highBand:0.0} dB above {HighBandMeter.EdgeHz} Hz");
+        if (loops && SeamJump(sound) is var jump && jump > 4)
+            problems.Add($"jumps {jump:0.0} typical steps where the loop wraps");
         if (!loops && (Math.Abs(sound.Samples[0]) > 0.001 || Math.Abs(sound.Samples[^1]) > 0.001))
             problems.Add("starts or ends away from silence, which clicks");
         return problems;

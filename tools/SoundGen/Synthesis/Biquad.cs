@@ -6,7 +6,7 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// </summary>
 public sealed class Biquad
 {
-    private double x1, x2, y1, y2;
+    private double _x1, _x2, _y1, _y2;
 
     /// <summary>Band-pass with 0 dB at the centre.</summary>
     public double BandPass(double input, double centreHz, double q)
@@ -37,11 +37,11 @@ public sealed class Biquad
 
     private double Step(double input, double b0, double b1, double b2, double a0, double a1, double a2)
     {
-        var output = (b0 * input + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2) / a0;
-        x2 = x1;
-        x1 = input;
-        y2 = y1;
-        y1 = output;
+        var output = (b0 * input + b1 * _x1 + b2 * _x2 - a1 * _y1 - a2 * _y2) / a0;
+        _x2 = _x1;
+        _x1 = input;
+        _y2 = _y1;
+        _y1 = output;
         return output;
     }
 }

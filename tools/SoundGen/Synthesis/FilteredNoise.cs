@@ -6,14 +6,14 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// </summary>
 public sealed class FilteredNoise(ulong seed, double softenAboveHz = 4500)
 {
-    private readonly NoiseSource noise = new(seed);
-    private readonly Biquad band = new();
-    private readonly Biquad soften = new();
-    private readonly Biquad softenMore = new();
+    private readonly NoiseSource _noise = new(seed);
+    private readonly Biquad _band = new();
+    private readonly Biquad _soften = new();
+    private readonly Biquad _softenMore = new();
 
     public double Next(double centreHz, double q)
     {
-        var banded = band.BandPass(noise.Next(), centreHz, q);
-        return softenMore.LowPass(soften.LowPass(banded, softenAboveHz, 0.707), softenAboveHz, 0.707);
+        var banded = _band.BandPass(_noise.Next(), centreHz, q);
+        return _softenMore.LowPass(_soften.LowPass(banded, softenAboveHz, 0.707), softenAboveHz, 0.707);
     }
 }

@@ -6,12 +6,12 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// </summary>
 public sealed class HarmonicOscillator(Func<int, double> amplitudeOfHarmonic, double ceilingHz)
 {
-    private double phase;
+    private double _phase;
 
     public double Next(double frequencyHz)
     {
         var sum = 0.0;
-        var angle = 2 * Math.PI * phase;
+        var angle = 2 * Math.PI * _phase;
         for (var k = 1; k * frequencyHz < ceilingHz; k++)
         {
             // Harmonics fade out near the ceiling, so a rising pitch never drops one abruptly.
@@ -19,8 +19,8 @@ public sealed class HarmonicOscillator(Func<int, double> amplitudeOfHarmonic, do
             sum += amplitudeOfHarmonic(k) * fade * Math.Sin(k * angle);
         }
 
-        phase += frequencyHz / SoundBuffer.SampleRate;
-        phase -= Math.Floor(phase);
+        _phase += frequencyHz / SoundBuffer.SampleRate;
+        _phase -= Math.Floor(_phase);
         return sum;
     }
 }

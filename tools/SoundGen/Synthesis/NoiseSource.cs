@@ -3,13 +3,13 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// <summary>White noise from a seeded SplitMix64, so every run writes the same clips on every machine.</summary>
 public sealed class NoiseSource(ulong seed)
 {
-    private ulong state = seed;
+    private ulong _state = seed;
 
     /// <summary>Uniform in [-1, 1).</summary>
     public double Next()
     {
-        state += 0x9E3779B97F4A7C15;
-        var z = state;
+        _state += 0x9E3779B97F4A7C15;
+        var z = _state;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EB;
         z ^= z >> 31;

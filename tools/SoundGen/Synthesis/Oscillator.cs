@@ -3,13 +3,13 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// <summary>A sine whose frequency may change every sample without a jump in phase.</summary>
 public sealed class Oscillator
 {
-    private double phase;
+    private double _phase;
 
     public double Next(double frequencyHz)
     {
-        var value = Math.Sin(2 * Math.PI * phase);
-        phase += frequencyHz / SoundBuffer.SampleRate;
-        phase -= Math.Floor(phase);
+        var value = Math.Sin(2 * Math.PI * _phase);
+        _phase += frequencyHz / SoundBuffer.SampleRate;
+        _phase -= Math.Floor(_phase);
         return value;
     }
 }

@@ -6,26 +6,26 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// </summary>
 public sealed class RandomDrift
 {
-    private readonly double[] knots;
-    private readonly double knotsPerSecond;
+    private readonly double[] _knots;
+    private readonly double _knotsPerSecond;
 
     public RandomDrift(ulong seed, double knotsPerSecond, double periodSeconds)
     {
         var noise = new NoiseSource(seed);
         var count = Math.Max(2, (int)Math.Round(knotsPerSecond * periodSeconds));
-        knots = [.. Enumerable.Range(0, count).Select(_ => noise.Next())];
-        this.knotsPerSecond = count / periodSeconds;
+        _knots = [.. Enumerable.Range(0, count).Select(_ => noise.Next())];
+        _knotsPerSecond = count / periodSeconds;
     }
 
     public double At(double t)
     {
-        var position = t * knotsPerSecond;
+        var position = t * _knotsPerSecond;
         var index = (long)Math.Floor(position);
         var x = position - index;
-        var from = knots[Wrap(index)];
-        var to = knots[Wrap(index + 1)];
+        var from = _knots[Wrap(index)];
+        var to = _knots[Wrap(index + 1)];
         return from + (to - from) * 0.5 * (1 - Math.Cos(Math.PI * x));
     }
 
-    private int Wrap(long index) => (int)(((index % knots.Length) + knots.Length) % knots.Length);
+    private int Wrap(long index) => (int)(((index % _knots.Length) + _knots.Length) % _knots.Length);
 }

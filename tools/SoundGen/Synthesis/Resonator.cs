@@ -6,7 +6,7 @@ namespace PetalSpa.SoundGen.Synthesis;
 /// </summary>
 public sealed class Resonator
 {
-    private double y1, y2;
+    private double _y1, _y2;
 
     public double Process(double input, double frequencyHz, double bandwidthHz)
     {
@@ -14,9 +14,9 @@ public sealed class Resonator
         var c = -radius * radius;
         var b = 2 * radius * Math.Cos(2 * Math.PI * frequencyHz / SoundBuffer.SampleRate);
         var a = 1 - b - c;
-        var output = a * input + b * y1 + c * y2;
-        y2 = y1;
-        y1 = output;
+        var output = a * input + b * _y1 + c * _y2;
+        _y2 = _y1;
+        _y1 = output;
         return output;
     }
 }
