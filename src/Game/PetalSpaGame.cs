@@ -16,6 +16,16 @@ public static class PetalSpaGame
     /// Adds the run-wide platform pieces (fade, analytics, simulated ads) to a fresh world, before the first scene loads.
     /// analyticsFile: where progression events are appended; null keeps them in memory.
     /// </summary>
-    public static GamePlatform Install(World world, GameSettings settings, string? analyticsFile) =>
-        throw new NotImplementedException("The app shell installs the platform.");
+    public static GamePlatform Install(World world, GameSettings settings, string? analyticsFile)
+    {
+        world.Services.Set(settings);
+        world.Services.Set<IScreenFade>(ScreenFade.Create(world));
+        var analytics = new AnalyticsLog(world, analyticsFile);
+        world.Services.Set<IAnalytics>(analytics);
+        var ads = new SimulatedAdService(world);
+        AdVideo.Create(world, ads);
+        world.Services.Set<IAdService>(ads);
+        world.Services.Set<ISimulatedAds>(ads);
+        return new GamePlatform(settings, analytics, ads);
+    }
 }

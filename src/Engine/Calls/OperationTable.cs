@@ -11,7 +11,8 @@ namespace PetalSpa.Engine.Calls;
 public sealed class OperationTable
 {
     private static readonly ConcurrentDictionary<Type, OperationTable> s_tables = new();
-    private readonly Dictionary<string, MethodInfo> _methods = new(StringComparer.Ordinal);
+    // Per name, one method per argument kind, so Show() and Show(int) can both be bound.
+    private readonly Dictionary<string, Overloads> _methods = new(StringComparer.Ordinal);
 
     private OperationTable(Type type)
     {
@@ -27,7 +28,9 @@ public sealed class OperationTable
                     continue;
                 if (ps.Length == 1 && ps[0].ParameterType != typeof(int) && ps[0].ParameterType != typeof(SceneObject))
                     continue;
-                _methods.TryAdd(m.Name, m);
+                if (!_methods.TryGetValue(m.Name, out var overloads))
+                    _methods[m.Name] = overloads = new Overloads(KindOf(m));
+                overloads.ByKind[(int)KindOf(m)] ??= m;
             }
         }
     }
@@ -36,16 +39,25 @@ public sealed class OperationTable
 
     public static OperationTable For(Type type) => s_tables.GetOrAdd(type, static t => new OperationTable(t));
 
-    /// <summary>What the named operation takes, or null when the type has no such operation.</summary>
+    /// <summary>What the named operation takes (the first one declared, if overloaded), or null when the type has no such operation.</summary>
     public CallArgumentKind? ArgumentOf(string operation, bool includePrivate)
     {
-        if (!_methods.TryGetValue(operation, out var m) || (!includePrivate && !m.IsPublic))
+        if (!_methods.TryGetValue(operation, out var overloads))
             return null;
-        var ps = m.GetParameters();
-        if (ps.Length == 0)
-            return CallArgumentKind.None;
-        return ps[0].ParameterType == typeof(int) ? CallArgumentKind.Integer : CallArgumentKind.Object;
+        if (Find(overloads, overloads.FirstKind, includePrivate) is not null)
+            return overloads.FirstKind;
+        for (var kind = CallArgumentKind.None; kind <= CallArgumentKind.Object; kind++)
+        {
+            if (Find(overloads, kind, includePrivate) is not null)
+                return kind;
+        }
+
+        return null;
     }
+
+    /// <summary>Whether the named operation can be called with this kind of argument.</summary>
+    public bool Accepts(string operation, CallArgumentKind kind, bool includePrivate) =>
+        _methods.TryGetValue(operation, out var overloads) && Find(overloads, kind, includePrivate) is not null;
 
     public Action BindNoArgument(Behaviour target, string operation, bool includePrivate) =>
         (Action)Delegate.CreateDelegate(typeof(Action), target, Method(operation, CallArgumentKind.None, includePrivate));
@@ -61,9 +73,25 @@ public sealed class OperationTable
         var actual = ArgumentOf(operation, includePrivate);
         if (actual is null)
             throw new CallBindingException($"{Type.Name} has no {(includePrivate ? "" : "public ")}operation '{operation}'.");
-        if (actual != kind)
-            throw new CallBindingException($"{Type.Name}.{operation} takes {Describe(actual.Value)}, not {Describe(kind)}.");
-        return _methods[operation];
+        return Find(_methods[operation], kind, includePrivate)
+            ?? throw new CallBindingException($"{Type.Name}.{operation} takes {Describe(actual.Value)}, not {Describe(kind)}.");
+    }
+
+    private static MethodInfo? Find(Overloads overloads, CallArgumentKind kind, bool includePrivate) =>
+        overloads.ByKind[(int)kind] is { } m && (includePrivate || m.IsPublic) ? m : null;
+
+    private static CallArgumentKind KindOf(MethodInfo m)
+    {
+        var ps = m.GetParameters();
+        if (ps.Length == 0)
+            return CallArgumentKind.None;
+        return ps[0].ParameterType == typeof(int) ? CallArgumentKind.Integer : CallArgumentKind.Object;
+    }
+
+    private sealed class Overloads(CallArgumentKind firstKind)
+    {
+        public CallArgumentKind FirstKind { get; } = firstKind;
+        public MethodInfo?[] ByKind { get; } = new MethodInfo?[3];
     }
 
     public static string Describe(CallArgumentKind kind) => kind switch

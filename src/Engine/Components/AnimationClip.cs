@@ -25,4 +25,20 @@ public sealed class AnimationClip
     public Curve? Alpha { get; init; }
     public IReadOnlyList<SpriteFrame> Frames { get; init; } = [];
     public IReadOnlyList<AnimationEvent> Events { get; init; } = [];
+
+    internal AnimationClip WithEvents(IReadOnlyList<AnimationEvent> events) => new()
+    {
+        Name = Name,
+        Length = Length,
+        Loop = Loop,
+        OffsetX = OffsetX,
+        OffsetY = OffsetY,
+        Scale = Scale,
+        ScaleX = ScaleX,
+        ScaleY = ScaleY,
+        Rotation = Rotation,
+        Alpha = Alpha,
+        Frames = Frames,
+        Events = events,
+    };
 }

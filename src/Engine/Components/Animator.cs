@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Assets;
+using PetalSpa.Engine.Calls;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Engine.Components;
@@ -88,6 +89,22 @@ public sealed class Animator : Component
         {
             if (f.Time <= t)
                 SpriteOverride = f.Sprite;
+        }
+    }
+
+    /// <summary>Points the events of a copy's states at the copy's behaviours.</summary>
+    internal void RetargetEvents(Func<BoundCall, BoundCall> retarget)
+    {
+        foreach (var name in States.Keys.ToArray())
+        {
+            var clip = States[name];
+            var events = clip.Events.Select(e => e with { Call = retarget(e.Call) }).ToArray();
+            if (events.SequenceEqual(clip.Events))
+                continue;
+            var copy = clip.WithEvents(events);
+            States[name] = copy;
+            if (Current == clip)
+                Current = copy;
         }
     }
 

@@ -74,7 +74,6 @@ public abstract class Behaviour : Component
     {
     }
 
-
     // The world calls the hooks through these, so subclasses keep them protected.
     internal void RunCreate() => OnCreate();
 
@@ -108,5 +107,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence; it runs to its first wait at once and stops when the object is deactivated.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
 
-    public void StopSequences() => World.Sequences.StopAll(Owner);
+    /// <summary>Stops the sequences this behaviour started.</summary>
+    public void StopSequences() => World.Sequences.StopAll(this);
 }

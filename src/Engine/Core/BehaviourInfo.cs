@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using System.Reflection;
 
 namespace PetalSpa.Engine.Core;
@@ -11,9 +12,9 @@ internal sealed class BehaviourInfo
     private BehaviourInfo(Type type)
     {
         HasFrame = Overrides(type, "OnFrame");
-        HandlesPointer = Overrides(type, "OnPress")
-            || Overrides(type, "OnDrag")
-            || Overrides(type, "OnRelease");
+        HandlesPointer = Overrides(type, "OnPress", typeof(Vector2))
+            || Overrides(type, "OnDrag", typeof(Vector2))
+            || Overrides(type, "OnRelease", typeof(Vector2));
     }
 
     public bool HasFrame { get; }
@@ -21,9 +22,10 @@ internal sealed class BehaviourInfo
 
     public static BehaviourInfo For(Type type) => s_infos.GetOrAdd(type, static t => new BehaviourInfo(t));
 
-    private static bool Overrides(Type type, string hook)
+    // By exact signature: a game operation may share a hook's name.
+    private static bool Overrides(Type type, string hook, params Type[] parameters)
     {
-        var m = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var m = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 }

@@ -30,6 +30,12 @@ public static class TemplateCopier
                 c.OnCopied();
         }
 
+        foreach (var clone in map.Values)
+        {
+            if (clone is Components.Animator animator)
+                animator.RetargetEvents(call => Remapped(call, map));
+        }
+
         return copy;
     }
 
@@ -83,14 +89,19 @@ public static class TemplateCopier
                 case Calls.BoundCall call:
                     f.SetValue(clone, Remapped(call, map));
                     break;
-                case Array array when IsReferenceList(array.GetType().GetElementType()!):
+                case Array array:
+                    // Lists and arrays are the copy's own, whatever they hold, as a template's state must not be shared.
                     var arrayCopy = (Array)array.Clone();
-                    for (var i = 0; i < arrayCopy.Length; i++)
-                        arrayCopy.SetValue(MapItem(arrayCopy.GetValue(i), map), i);
+                    if (IsReferenceList(array.GetType().GetElementType()!))
+                    {
+                        for (var i = 0; i < arrayCopy.Length; i++)
+                            arrayCopy.SetValue(MapItem(arrayCopy.GetValue(i), map), i);
+                    }
+
                     f.SetValue(clone, arrayCopy);
                     break;
-                case IList list when value.GetType().IsGenericType && IsReferenceList(value.GetType().GetGenericArguments()[0]):
-                    var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                    var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                     foreach (var item in list)
                         listCopy.Add(MapItem(item, map));
                     f.SetValue(clone, listCopy);

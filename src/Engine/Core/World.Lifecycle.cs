@@ -61,7 +61,14 @@ public sealed partial class World
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
-            RefreshActive(children[i]);
+        {
+            var child = children[i];
+            RefreshActive(child);
+
+            // A child that left while it started (destroyed at once, say) shifted its younger siblings down.
+            if (i < children.Count && children[i] != child)
+                i--;
+        }
     }
 
     private void Create(Behaviour b)

@@ -333,6 +333,8 @@ public sealed partial class World
         Sequences.StopAll(obj);
         Scheduler.CancelAll(obj);
         Tweens.Forget(obj);
+        if (obj == _modal)
+            Modal = null;
         foreach (var c in obj.Components)
         {
             switch (c)

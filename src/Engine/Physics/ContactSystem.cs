@@ -16,7 +16,9 @@ internal sealed class ContactSystem
     private HashSet<long> _next = [];
     private readonly List<long> _ended = [];
     private readonly List<long> _begun = [];
-    private readonly List<long> _removed = [];
+    private readonly List<int> _releasedSlots = [];
+    private int _beginsDelivered;
+    private long _halfBegun = -1;
     private Entry[] _sweep = new Entry[64];
 
     public int TriggerCount { get; private set; }
@@ -46,37 +48,54 @@ internal sealed class ContactSystem
         var slot = trigger.SlotId;
         if (slot < 0)
             return;
-        _removed.Clear();
-        foreach (var key in _current)
-        {
-            if (First(key) == slot || Second(key) == slot)
-                _removed.Add(key);
-        }
 
-        foreach (var key in _removed)
+        // The slot stays readable until the next update, so pairs of this frame still name the right trigger.
+        trigger.SlotId = -1;
+        TriggerCount--;
+        _releasedSlots.Add(slot);
+
+        // Searched afresh each time: an end hook may destroy more triggers.
+        while (ContactOf(slot) is var key and >= 0)
         {
             _current.Remove(key);
             var other = _slots[First(key) == slot ? Second(key) : First(key)];
-            if (other is not null)
+            var otherHeardBegin = !BeginPending(key) && !(key == _halfBegun && First(key) == slot);
+            if (other is not null && otherHeardBegin)
                 Deliver(other.Owner, trigger.Owner, begin: false);
         }
-
-        _slots[slot] = null;
-        _freeSlots.Push(slot);
-        trigger.SlotId = -1;
-        TriggerCount--;
     }
+
+    private long ContactOf(int slot)
+    {
+        foreach (var key in _current)
+        {
+            if (First(key) == slot || Second(key) == slot)
+                return key;
+        }
+
+        return -1;
+    }
+
+    private bool BeginPending(long key) =>
+        _beginsDelivered < _begun.Count && _begun.BinarySearch(_beginsDelivered, _begun.Count - _beginsDelivered, key, null) >= 0;
 
     public void Update()
     {
+        foreach (var slot in _releasedSlots)
+        {
+            _slots[slot] = null;
+            _freeSlots.Push(slot);
+        }
+
+        _releasedSlots.Clear();
         var count = 0;
         foreach (var t in _slots)
         {
-            if (t is null || !t.Live)
+            if (t is null || t.SlotId < 0 || !t.Live)
                 continue;
             if (count == _sweep.Length)
                 Array.Resize(ref _sweep, count * 2);
-            _sweep[count++] = new Entry(t.SlotId, t.WorldRect);
+            _sweep[count++] = new Entry(t.SlotId, t.Owner, t.WorldRect);
         }
 
         // Insertion sort: the order barely changes from frame to frame.
@@ -100,7 +119,7 @@ internal sealed class ContactSystem
             for (var j = i + 1; j < count && _sweep[j].Rect.MinX < a.Rect.MaxX; j++)
             {
                 ref readonly var b = ref _sweep[j];
-                if (a.Rect.Overlaps(b.Rect))
+                if (a.Rect.Overlaps(b.Rect) && a.Owner != b.Owner)
                     _next.Add(Key(a.Slot, b.Slot));
             }
         }
@@ -122,10 +141,18 @@ internal sealed class ContactSystem
         (_current, _next) = (_next, _current);
         _ended.Sort();
         _begun.Sort();
+        _beginsDelivered = 0;
         foreach (var key in _ended)
             DeliverPair(key, begin: false);
-        foreach (var key in _begun)
-            DeliverPair(key, begin: true);
+
+        // A hook may destroy a trigger at once: a pair whose begin is still to come then never began.
+        for (var i = 0; i < _begun.Count; i++)
+        {
+            var key = _begun[i];
+            _beginsDelivered = i + 1;
+            if (_current.Contains(key))
+                DeliverPair(key, begin: true);
+        }
     }
 
     private void DeliverPair(long key, bool begin)
@@ -134,8 +161,18 @@ internal sealed class ContactSystem
         var b = _slots[Second(key)];
         if (a is null || b is null)
             return;
-        Deliver(a.Owner, b.Owner, begin);
-        Deliver(b.Owner, a.Owner, begin);
+        if (!begin)
+        {
+            Deliver(a.Owner, b.Owner, begin: false);
+            Deliver(b.Owner, a.Owner, begin: false);
+            return;
+        }
+
+        _halfBegun = key;
+        Deliver(a.Owner, b.Owner, begin: true);
+        _halfBegun = -1;
+        if (_current.Contains(key))
+            Deliver(b.Owner, a.Owner, begin: true);
     }
 
     private static void Deliver(SceneObject to, SceneObject other, bool begin)
@@ -160,5 +197,5 @@ internal sealed class ContactSystem
 
     private static int Second(long key) => (int)(key & 0xFFFFFFFF);
 
-    private readonly record struct Entry(int Slot, Rect Rect);
+    private readonly record struct Entry(int Slot, SceneObject Owner, Rect Rect);
 }

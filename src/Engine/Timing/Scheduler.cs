@@ -46,13 +46,27 @@ public sealed class Scheduler
 
     internal void RunDue()
     {
-        while (_entries.Count > 0 && _entries[0].Due <= _clock.TimeSinceStart + Epsilon)
+        // A call scheduled from a call waits for the next frame, so one that reschedules itself cannot spin.
+        var scheduledBefore = _order;
+        while (NextDue(scheduledBefore) is var index and >= 0)
         {
-            var e = _entries[0];
-            _entries.RemoveAt(0);
+            var e = _entries[index];
+            _entries.RemoveAt(index);
             if (!e.Behaviour.Owner.IsDestroyed)
                 e.Action();
         }
+    }
+
+    private int NextDue(long scheduledBefore)
+    {
+        var now = _clock.TimeSinceStart + Epsilon;
+        for (var i = 0; i < _entries.Count && _entries[i].Due <= now; i++)
+        {
+            if (_entries[i].Order < scheduledBefore)
+                return i;
+        }
+
+        return -1;
     }
 
     private sealed record Entry(Behaviour Behaviour, string Operation, Action Action, double Due, long Order);

@@ -36,6 +36,16 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>Stops the sequences one behaviour started, leaving those of its neighbours.</summary>
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var s in _running)
+        {
+            if (s.Owner == owner)
+                s.IsRunning = false;
+        }
+    }
+
     internal void Update()
     {
         // Sequences started during this pass wait for their own first wait, so walk by index.

@@ -6,6 +6,7 @@ namespace PetalSpa.Engine.Timing;
 /// <summary>Eased moves of an object's local X. Several may run at once; they end with their object.</summary>
 public sealed class TweenRunner
 {
+    private const double Epsilon = 1e-6;
     private readonly List<Tween> _tweens = [];
     private readonly FrameClock _clock;
 
@@ -21,7 +22,7 @@ public sealed class TweenRunner
             return;
         }
 
-        _tweens.Add(new Tween(target, target.LocalPosition.X, toX, seconds, ease));
+        _tweens.Add(new Tween(target, target.LocalPosition.X, toX, seconds, ease, _clock.TimeSinceStart));
     }
 
     public bool IsMoving(SceneObject target)
@@ -37,18 +38,19 @@ public sealed class TweenRunner
 
     internal void Update()
     {
-        var dt = _clock.DeltaTime;
+        // Measured from the start time, so a move started during a frame takes its whole duration from then.
+        var now = _clock.TimeSinceStart;
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
             if (t.Target.IsDestroyed)
                 continue;
-            t.Elapsed += dt;
-            var progress = Math.Clamp(t.Elapsed / t.Duration, 0f, 1f);
-            SetX(t.Target, t.From + (t.To - t.From) * Easing.Apply(t.Ease, progress));
+            var elapsed = now - t.StartTime;
+            t.Progress = elapsed + Epsilon >= t.Duration ? 1f : (float)Math.Max(0.0, elapsed / t.Duration);
+            SetX(t.Target, t.Progress >= 1f ? t.To : t.From + (t.To - t.From) * Easing.Apply(t.Ease, t.Progress));
         }
 
-        _tweens.RemoveAll(static t => t.Target.IsDestroyed || t.Elapsed >= t.Duration);
+        _tweens.RemoveAll(static t => t.Target.IsDestroyed || t.Progress >= 1f);
     }
 
     internal void Forget(SceneObject target) => _tweens.RemoveAll(t => t.Target == target);
@@ -59,13 +61,14 @@ public sealed class TweenRunner
         target.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 
-    private sealed class Tween(SceneObject target, float from, float to, float duration, Ease ease)
+    private sealed class Tween(SceneObject target, float from, float to, float duration, Ease ease, double startTime)
     {
+        public double StartTime { get; } = startTime;
         public SceneObject Target { get; } = target;
         public float From { get; } = from;
         public float To { get; } = to;
         public float Duration { get; } = duration;
         public Ease Ease { get; } = ease;
-        public float Elapsed { get; set; }
+        public float Progress { get; set; }
     }
 }

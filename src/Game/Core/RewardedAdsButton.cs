@@ -40,6 +40,9 @@ public sealed class RewardedAdsButton : Behaviour, IAdInitListener, IAdLoadListe
 
     protected override void OnFirstFrame()
     {
+        // A copy waiting for its removal must not start the service a second time.
+        if (s_instance != this)
+            return;
         Ads.Initialize(gameId, false, this);
         Ads.Load(myPlacementId, this);
     }

@@ -1,0 +1,230 @@
+using System.Numerics;
+using PetalSpa.Engine.Content.Yaml;
+
+namespace PetalSpa.Engine.Content;
+
+/// <summary>Reads a scene file into object specs: the tree, templates expanded, placement and types checked.</summary>
+internal sealed class SceneFileReader
+{
+    private static readonly string[] s_objectKeys = ["name", "tag", "active", "layer", "position", "rotation", "scale", "components", "children"];
+
+    private readonly TypeRegistry _types;
+    private readonly ProblemList _problems;
+    private TemplateExpander _expander = null!;
+
+    private SceneFileReader(TypeRegistry types, ProblemList problems)
+    {
+        _types = types;
+        _problems = problems;
+    }
+
+    public static SceneSpec? Read(string file, TypeRegistry types, ProblemList problems)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        var root = YamlDocumentReader.Read(File.ReadAllText(file), problems);
+        if (root is null)
+            return problems.Count > 0 ? null : new SceneSpec(name, problems.File, []);
+        if (root is not MapNode top)
+        {
+            problems.Add(root, null, null, "A scene file is a mapping with scene, templates and objects.");
+            return null;
+        }
+
+        return new SceneFileReader(types, problems).ReadScene(top, name);
+    }
+
+    private SceneSpec ReadScene(MapNode top, string name)
+    {
+        foreach (var e in top.Entries.Where(e => e.Key is not ("scene" or "templates" or "objects")))
+            _problems.Add(e.Value, null, e.Key, "Unknown key; a scene file has scene, templates and objects.");
+        if (top["scene"] is { } sceneNode && (!NodeValues.TryText(sceneNode, out var written) || written != name))
+            _problems.Add(sceneNode, null, "scene", $"The scene is named after its file, '{name}', not {sceneNode.Describe()}.");
+
+        _expander = new TemplateExpander(TemplateReader.Read(top["templates"], _problems), _problems);
+        return new SceneSpec(name, _problems.File, ReadObjects(top["objects"], parentPath: "", isRoot: true));
+    }
+
+    private List<ObjectSpec> ReadObjects(Node? node, string parentPath, bool isRoot)
+    {
+        var specs = new List<ObjectSpec>();
+        if (node is null or ScalarNode { IsNull: true })
+            return specs;
+        if (node is not ListNode list)
+        {
+            _problems.Add(node, parentPath.Length == 0 ? null : parentPath, isRoot ? "objects" : "children", "Expected a list of objects.");
+            return specs;
+        }
+
+        foreach (var item in list.Items)
+        {
+            if (item is not MapNode map)
+            {
+                _problems.Add(item, parentPath.Length == 0 ? null : parentPath, null, $"An object is a mapping with a name, found {item.Describe()}.");
+                continue;
+            }
+
+            foreach (var expanded in _expander.Expand(map, parentPath.Length == 0 ? "/" : parentPath))
+            {
+                if (ReadObject(expanded, parentPath, isRoot) is { } spec)
+                    specs.Add(spec);
+            }
+        }
+
+        return specs;
+    }
+
+    private ObjectSpec? ReadObject(MapNode map, string parentPath, bool isRoot)
+    {
+        var nameNode = map["name"];
+        if (nameNode is null || !NodeValues.TryText(nameNode, out var name) || name.Contains('/') || TemplateText.HasParameter(name))
+        {
+            _problems.Add(nameNode ?? map, parentPath.Length == 0 ? null : parentPath, "name", "Every object needs a name without '/' in it.");
+            return null;
+        }
+
+        var path = parentPath + "/" + name;
+        foreach (var e in map.Entries)
+        {
+            if (!s_objectKeys.Contains(e.Key))
+                _problems.Add(e.Value, path, e.Key, "Unknown key; an object has " + string.Join(", ", s_objectKeys) + ".");
+            else if (e.Key != "children")
+                ReportLeftoverParameters(e.Value, path, e.Key);
+        }
+
+        var spec = new ObjectSpec(name, path, map)
+        {
+            Tag = ReadText(map, "tag", path) ?? "",
+            Active = ReadBool(map, "active", path) ?? true,
+            Layer = ReadLayer(map, path, isRoot),
+            Position = ReadVector(map, "position", path, allowZ: true) ?? Vector3.Zero,
+            Rotation = ReadFloat(map, "rotation", path) ?? 0f,
+            Scale = ReadScale(map, path),
+        };
+        ReadComponents(map["components"], spec);
+        spec.Children.AddRange(ReadObjects(map["children"], path, isRoot: false));
+        return spec;
+    }
+
+    private void ReadComponents(Node? node, ObjectSpec spec)
+    {
+        if (node is null or ScalarNode { IsNull: true })
+            return;
+        if (node is not ListNode list)
+        {
+            _problems.Add(node, spec.Path, "components", "Expected a list of components, each written Type: { field: value }.");
+            return;
+        }
+
+        foreach (var item in list.Items)
+        {
+            var (typeName, fields) = item switch
+            {
+                ScalarNode s => (s.Text, (Node?)null),
+                MapNode { Entries.Count: 1 } m => (m.Entries[0].Key, m.Entries[0].Value),
+                _ => ((string?)null, null),
+            };
+            if (typeName is null)
+            {
+                _problems.Add(item, spec.Path, "components", "A component is a one-key mapping, Type: { field: value }.");
+                continue;
+            }
+
+            if (!_types.TryGet(typeName, out var type))
+            {
+                _problems.Add(item, spec.Path, typeName, $"Unknown component type '{typeName}'.");
+                continue;
+            }
+
+            if (fields is not (null or MapNode or ScalarNode { IsNull: true }))
+            {
+                _problems.Add(fields, spec.Path, typeName, "A component's fields are a mapping, field: value.");
+                continue;
+            }
+
+            spec.Components.Add(new ComponentSpec(type, fields as MapNode, item));
+        }
+    }
+
+    private void ReportLeftoverParameters(Node node, string path, string field)
+    {
+        switch (node)
+        {
+            case ScalarNode s when TemplateText.HasParameter(s.Text):
+                _problems.Add(s, path, field, $"{TemplateText.Restore(s.Text)}: parameters are only replaced inside a template.");
+                break;
+            case ListNode l:
+                foreach (var i in l.Items)
+                    ReportLeftoverParameters(i, path, field);
+                break;
+            case MapNode m:
+                foreach (var e in m.Entries)
+                    ReportLeftoverParameters(e.Value, path, field);
+                break;
+        }
+    }
+
+    private string? ReadText(MapNode map, string key, string path)
+    {
+        if (map[key] is not { } node)
+            return null;
+        if (NodeValues.TryText(node, out var text))
+            return text;
+        _problems.Add(node, path, key, $"Expected text, found {node.Describe()}.");
+        return null;
+    }
+
+    private bool? ReadBool(MapNode map, string key, string path)
+    {
+        if (map[key] is not { } node)
+            return null;
+        if (NodeValues.TryBool(node, out var value))
+            return value;
+        _problems.Add(node, path, key, $"Expected true or false, found {node.Describe()}.");
+        return null;
+    }
+
+    private float? ReadFloat(MapNode map, string key, string path)
+    {
+        if (map[key] is not { } node)
+            return null;
+        if (NodeValues.TryFloat(node, out var value))
+            return value;
+        _problems.Add(node, path, key, $"Expected a number, found {node.Describe()}.");
+        return null;
+    }
+
+    private int ReadLayer(MapNode map, string path, bool isRoot)
+    {
+        if (map["layer"] is not { } node)
+            return 0;
+        if (!isRoot)
+            _problems.Add(node, path, "layer", "Only a root object has a draw layer; children draw in the order they are written.");
+        else if (NodeValues.TryInt(node, out var layer))
+            return layer;
+        else
+            _problems.Add(node, path, "layer", $"Expected a whole number, found {node.Describe()}.");
+        return 0;
+    }
+
+    private Vector3? ReadVector(MapNode map, string key, string path, bool allowZ)
+    {
+        if (map[key] is not { } node)
+            return null;
+        if (NodeValues.TryVector(node, allowZ, out var v))
+            return v;
+        _problems.Add(node, path, key, $"Expected [x, y]{(allowZ ? " or [x, y, z]" : "")}, found {node.Describe()}.");
+        return null;
+    }
+
+    private Vector3 ReadScale(MapNode map, string path)
+    {
+        if (map["scale"] is not { } node)
+            return Vector3.One;
+        if (NodeValues.TryFloat(node, out var uniform))
+            return new Vector3(uniform, uniform, 1f);
+        if (NodeValues.TryVector(node, allowZ: false, out var v))
+            return new Vector3(v.X, v.Y, 1f);
+        _problems.Add(node, path, "scale", $"Expected a number or [x, y], found {node.Describe()}.");
+        return Vector3.One;
+    }
+}

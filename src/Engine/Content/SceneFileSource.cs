@@ -1,0 +1,68 @@
+using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Scenes;
+
+namespace PetalSpa.Engine.Content;
+
+/// <summary>
+/// The scenes of <c>assets/scenes/*.yaml</c>. Every file is read and every scene built once on loading, so
+/// all problems are known before anything runs; each <see cref="Build"/> then makes new objects.
+/// </summary>
+public sealed class SceneFileSource : ISceneSource
+{
+    private readonly Dictionary<string, SceneSpec> _scenes;
+    private readonly AssetCatalog _catalog;
+    private readonly TypeRegistry _types;
+
+    private SceneFileSource(Dictionary<string, SceneSpec> scenes, AssetCatalog catalog, TypeRegistry types)
+    {
+        _scenes = scenes;
+        _catalog = catalog;
+        _types = types;
+    }
+
+    public IReadOnlyCollection<string> SceneNames => _scenes.Keys;
+
+    /// <summary>Reads every scene file of the folder (none is fine); throws with every problem found.</summary>
+    public static SceneFileSource Load(string scenesDirectory, AssetCatalog catalog, TypeRegistry types)
+    {
+        var files = Directory.Exists(scenesDirectory)
+            ? Directory.GetFiles(scenesDirectory, "*.yaml").Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+        return FromFiles(files, catalog, types);
+    }
+
+    public static SceneFileSource FromFiles(IEnumerable<string> files, AssetCatalog catalog, TypeRegistry types)
+    {
+        var scenes = new Dictionary<string, SceneSpec>(StringComparer.Ordinal);
+        var problems = new List<SceneProblem>();
+        foreach (var file in files)
+        {
+            var fileProblems = new ProblemList(ContentPaths.Display(file));
+            var spec = SceneFileReader.Read(file, types, fileProblems);
+            if (spec is not null)
+            {
+                if (!scenes.TryAdd(spec.Name, spec))
+                    fileProblems.Add(0, $"Another file already holds a scene named '{spec.Name}'.");
+                SceneBuilder.Build(spec, catalog, types, fileProblems);
+            }
+
+            problems.AddRange(fileProblems.All);
+        }
+
+        if (problems.Count > 0)
+            throw new SceneLoadException(problems);
+        return new SceneFileSource(scenes, catalog, types);
+    }
+
+    public bool Has(string sceneName) => _scenes.ContainsKey(sceneName);
+
+    public IReadOnlyList<SceneObject> Build(string sceneName, World world)
+    {
+        var spec = _scenes[sceneName];
+        var problems = new ProblemList(spec.File);
+        var roots = SceneBuilder.Build(spec, _catalog, _types, problems);
+        if (problems.Count > 0)
+            throw new SceneLoadException(problems.All);
+        return roots;
+    }
+}

@@ -1,0 +1,27 @@
+namespace PetalSpa.Engine.Content.Yaml;
+
+/// <summary>A mapping with text keys, in the order they were written.</summary>
+public sealed class MapNode(IReadOnlyList<MapEntry> entries, int line, string? origin = null) : Node(line, origin)
+{
+    public IReadOnlyList<MapEntry> Entries { get; } = entries;
+
+    public Node? this[string key] => Find(key)?.Value;
+
+    public MapEntry? Find(string key)
+    {
+        foreach (var e in Entries)
+        {
+            if (e.Key == key)
+                return e;
+        }
+
+        return null;
+    }
+
+    public bool Has(string key) => Find(key) is not null;
+
+    public override Node WithOrigin(string origin) =>
+        new MapNode([.. Entries.Select(e => e with { Value = e.Value.WithOrigin(origin) })], Line, origin);
+
+    public override string Describe() => "a mapping";
+}

@@ -1,0 +1,15 @@
+namespace PetalSpa.Engine.Content.Yaml;
+
+public sealed class ScalarNode(string text, bool quoted, int line, string? origin = null) : Node(line, origin)
+{
+    public string Text { get; } = text;
+
+    /// <summary>Written in quotes, so "null" or "true" stay text.</summary>
+    public bool Quoted { get; } = quoted;
+
+    public bool IsNull => !Quoted && Text is "" or "~" or "null" or "Null" or "NULL";
+
+    public override Node WithOrigin(string origin) => new ScalarNode(Text, Quoted, Line, origin);
+
+    public override string Describe() => IsNull ? "nothing" : $"'{TemplateText.Restore(Text)}'";
+}

@@ -1,0 +1,26 @@
+using PetalSpa.Engine.Components;
+
+namespace PetalSpa.Game.Treatment;
+
+/// <summary>A tool that looks up the shared fill bar. Counting tools only quiet its pulse; filling tools fill it.</summary>
+public abstract class BarTool : DragTool
+{
+    public const string BarTag = "Bar";
+
+    public Image FillBar = null!;
+
+    protected override void OnActivate()
+    {
+        FillBar = FindTagged<Image>(BarTag);
+        PrepareBar();
+        base.OnActivate();
+    }
+
+    protected virtual void PrepareBar() => SetBarPulse(false);
+
+    protected void SetBarPulse(bool on)
+    {
+        if (FillBar.Owner.Parent?.GetComponent<Animator>() is { } pulse)
+            pulse.Enabled = on;
+    }
+}

@@ -1,0 +1,27 @@
+using PetalSpa.Engine.Core;
+
+namespace PetalSpa.Game.Treatment;
+
+/// <summary>The last tool of the sequence: shortly after it shows, it covers the screen and swaps the popping view for the medic view.</summary>
+public sealed class HandScript : Behaviour
+{
+    public SceneObject PoppingScene = null!;
+    public SceneObject MediCScene = null!;
+
+    protected override void OnFirstFrame() => Schedule(nameof(GoToNextScene), 1.5f);
+
+    private void GoToNextScene()
+    {
+        SceneFades.CoverForSwap(World);
+        // 0.1 s after the fade has uncovered again.
+        Schedule(nameof(KO), 1.1f);
+    }
+
+    private void KO()
+    {
+        PoppingScene.RequireComponent<PoppingStuff>().ObjectEnableDisable();
+        PoppingScene.SetActive(false);
+        MediCScene.SetActive(true);
+        Owner.SetActive(false);
+    }
+}

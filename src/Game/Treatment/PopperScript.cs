@@ -1,0 +1,55 @@
+using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Core;
+
+namespace PetalSpa.Game.Treatment;
+
+/// <summary>The pimple popper: each pimple pops on first touch and the girl cries out; with the list empty it is done.</summary>
+public sealed class PopperScript : BarTool
+{
+    public const string PimpleTag = "Pimple";
+
+    public Image Lips = null!;
+    public List<SceneObject> Pimples = [];
+
+    protected override StartCapture CapturesStart => StartCapture.Activation;
+
+    protected override void OnContactBegin(SceneObject other)
+    {
+        if (other.Tag != PimpleTag)
+            return;
+        Sfx.PlayOuch();
+        var pop = other.GetComponent<Animator>();
+        pop?.Enabled = true;
+        other.GetComponent<BoxTrigger>()?.Enabled = false;
+        pop?.Play("PimplePop");
+        Pimples.Remove(other);
+        World.Destroy(other, 1.5f);
+        Lips.Enabled = false;
+        // Quick pops in a row keep the lips hidden until a quarter second after the last.
+        CancelScheduled(nameof(OWWWW));
+        Schedule(nameof(OWWWW), 0.25f);
+        if (Pimples.Count == 0)
+        {
+            Sfx.PlayComplete();
+            Enabled = false;
+        }
+    }
+
+    private void OWWWW() => Lips.Enabled = true;
+
+    // The popper finishes from its switch-off, so it can only finish once.
+    protected override void OnDeactivate()
+    {
+        Schedule(nameof(NextItem), 1f);
+        ExitTo(1000f, 1f);
+        Sparkles.Play();
+        Hint.SetActive(false);
+    }
+
+    public override void NextItem()
+    {
+        Sparkles.Stop();
+        ShowNextTool();
+        Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,50 @@
+using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Core;
+
+namespace PetalSpa.Game.Treatment;
+
+/// <summary>The foam soap: each bubble it touches shows its foam; with every listed bubble foamed it is done.</summary>
+public sealed class SoapScript : BarTool
+{
+    public const string BubbleTag = "Bubble";
+
+    public SceneObject EmptySoap = null!;
+    public List<SceneObject> Bubbles = [];
+
+    protected override StartCapture CapturesStart => StartCapture.FirstFrame;
+
+    protected override void Activated() => EmptySoap.SetActive(false);
+
+    protected override void Pressed() => Sfx.PlayShampoo();
+
+    protected override void Released() => Sfx.SFX.Stop();
+
+    // Contacts keep coming after the switch-off: bubbles passed on the way out foam again, but nothing more counts.
+    protected override void OnContactBegin(SceneObject other)
+    {
+        if (other.Tag != BubbleTag)
+            return;
+        other.GetComponent<Animator>()?.Play("Bubbles");
+        Bubbles.Remove(other);
+        if (Bubbles.Count == 0)
+            Enabled = false;
+    }
+
+    // The soap finishes from its switch-off, so it can only finish once.
+    protected override void OnDeactivate()
+    {
+        Sfx.PlayComplete();
+        Schedule(nameof(NextItem), 1f);
+        ExitTo(1000f, 1f);
+        Sparkles.Play();
+        Hint.SetActive(false);
+        EmptySoap.SetActive(false);
+    }
+
+    public override void NextItem()
+    {
+        Sparkles.Stop();
+        ShowNextTool();
+        World.Destroy(Owner, 1f);
+    }
+}

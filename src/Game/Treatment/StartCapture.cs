@@ -1,0 +1,10 @@
+namespace PetalSpa.Game.Treatment;
+
+/// <summary>When a tool takes the place it jumps back to on release; with both, the first-frame capture wins.</summary>
+[Flags]
+public enum StartCapture
+{
+    Activation = 1,
+    FirstFrame = 2,
+    Both = Activation | FirstFrame,
+}

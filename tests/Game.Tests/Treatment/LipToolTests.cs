@@ -1,0 +1,54 @@
+using PetalSpa.Engine.Services;
+
+namespace PetalSpa.Game.Tests.Treatment;
+
+public sealed class LipToolTests
+{
+    [Theory]
+    [InlineData(0, 0f, 0.2f)]
+    [InlineData(4, 1f, 0.8f)]
+    public void Lip_tools_fill_only_over_the_lips_and_fade_their_image(int step, float alphaBefore, float alphaAfterSixSteps)
+    {
+        var w = new TreatmentWorld();
+        w.Start(step);
+        var image = step == 0 ? w.TissueLips : w.BalmLips;
+
+        w.Grab();
+        w.Rub(TreatmentWorld.Elsewhere, 10);
+        Assert.Equal(0f, w.Bar.FillAmount);
+        Assert.Equal(alphaBefore, image.Color.A);
+
+        // Arriving on the lips is not yet a step: the contact begins after the move.
+        w.MoveTool(TreatmentWorld.LipsAt);
+        w.Rub(TreatmentWorld.LipsAt, 6);
+        Assert.Equal(alphaAfterSixSteps, image.Color.A, 1e-6f);
+
+        // Progress survives leaving the lips and letting go.
+        w.Host.Release();
+        w.Grab();
+        w.MoveTool(TreatmentWorld.LipsAt);
+        w.Rub(TreatmentWorld.LipsAt, 23);
+        Assert.Equal(0, w.OneShots("CompleteS"));
+        w.Rub(TreatmentWorld.LipsAt, 1);
+        Assert.Equal(1, w.OneShots("CompleteS"));
+    }
+
+    [Fact]
+    public void Tissue_rub_sound_stops_on_release_but_survives_a_hand_over_while_held()
+    {
+        var w = new TreatmentWorld();
+        w.Start();
+        w.Grab();
+        w.Host.Release();
+        Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop], w.SoundsOn("LoopSounds").Select(e => e.Kind));
+
+        w.Grab();
+        w.MoveTool(TreatmentWorld.LipsAt);
+        w.Rub(TreatmentWorld.LipsAt, 30);
+        w.Host.Step(6);
+        Assert.Equal([w.Soap.Owner], w.ActiveTools);
+        w.Host.Release();
+
+        Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop, SoundEventKind.Play], w.SoundsOn("LoopSounds").Select(e => e.Kind));
+    }
+}

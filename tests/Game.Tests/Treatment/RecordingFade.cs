@@ -1,0 +1,15 @@
+using PetalSpa.Game.Platform;
+
+namespace PetalSpa.Game.Tests.Treatment;
+
+internal sealed class RecordingFade : IScreenFade
+{
+    public List<(float In, string? Scene, float Out, double At)> Starts { get; } = [];
+
+    public Func<double> Clock { get; set; } = () => 0;
+
+    public bool IsFading => false;
+
+    public void Start(float fadeInSeconds, string? sceneName, float fadeOutSeconds) =>
+        Starts.Add((fadeInSeconds, sceneName, fadeOutSeconds, Clock()));
+}
