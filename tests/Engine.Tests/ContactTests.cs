@@ -150,16 +150,25 @@ public sealed class ContactTests
     }
 
     [Theory]
-    [InlineData(7UL, 60)]
-    [InlineData(99UL, 300)]
-    public void The_broad_phase_finds_exactly_the_overlapping_pairs_while_boxes_move(ulong seed, int count)
+    [InlineData(7UL, 60, 10f, 90f, 0f)]
+    [InlineData(99UL, 300, 10f, 90f, 0f)]
+    [InlineData(5UL, 120, 100f, 300f, 0f)]
+    [InlineData(11UL, 80, 20f, 1600f, 0f)]
+    [InlineData(13UL, 100, 10f, 90f, 1e6f)]
+    public void The_broad_phase_finds_exactly_the_overlapping_pairs_while_boxes_move(ulong seed, int count, float minSize, float maxSize, float farAway)
     {
         var host = new HeadlessHost();
         var rng = new Rng(seed);
         var boxes = new List<SceneObject>();
+        if (farAway != 0f)
+        {
+            boxes.Add(host.World.Instantiate(Build.Box("Far1", farAway, -farAway)));
+            boxes.Add(host.World.Instantiate(Build.Box("Far2", farAway + 50f, -farAway)));
+        }
+
         for (var i = 0; i < count; i++)
         {
-            var box = Build.Box($"T{i}", rng.Range(0f, 720f), rng.Range(0f, 1280f), rng.Range(10f, 90f));
+            var box = Build.Box($"T{i}", rng.Range(-400f, 1100f), rng.Range(-400f, 1700f), rng.Range(minSize, maxSize));
             boxes.Add(host.World.Instantiate(box));
         }
 

@@ -32,8 +32,11 @@ public sealed class Animator : Component
             throw new InvalidOperationException($"'{Owner.Path}' has no animation state '{state}'.");
         Current = clip;
         StateTime = 0f;
+        _fromStart = true;
         Sample();
     }
+
+    private bool _fromStart;
 
     internal void OnObjectActivated()
     {
@@ -46,8 +49,11 @@ public sealed class Animator : Component
         if (Current is null || !Enabled || !Owner.ActiveInHierarchy)
             return;
         var clip = Current;
-        var before = StateTime;
-        var after = before + dt;
+
+        // Events at time 0 belong to the first step after a play.
+        var before = _fromStart ? -1f : StateTime;
+        _fromStart = false;
+        var after = StateTime + dt;
         if (clip.Loop && clip.Length > 0f && after >= clip.Length)
         {
             FireEvents(clip, before, clip.Length);
@@ -68,8 +74,10 @@ public sealed class Animator : Component
 
     private static void FireEvents(AnimationClip clip, float from, float to)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > from && e.Time <= to)
                 e.Call.Invoke();
         }
@@ -85,10 +93,11 @@ public sealed class Animator : Component
         RotationOffset = clip.Rotation?.Evaluate(t) ?? 0f;
         AlphaFactor = clip.Alpha?.Evaluate(t) ?? 1f;
         SpriteOverride = null;
-        foreach (var f in clip.Frames)
+        var frames = clip.Frames;
+        for (var i = 0; i < frames.Count; i++)
         {
-            if (f.Time <= t)
-                SpriteOverride = f.Sprite;
+            if (frames[i].Time <= t)
+                SpriteOverride = frames[i].Sprite;
         }
     }
 

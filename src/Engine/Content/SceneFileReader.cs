@@ -91,14 +91,15 @@ internal sealed class SceneFileReader
                 ReportLeftoverParameters(e.Value, path, e.Key);
         }
 
+        var fields = new ObjectFieldReader(_problems);
         var spec = new ObjectSpec(name, path, map)
         {
-            Tag = ReadText(map, "tag", path) ?? "",
-            Active = ReadBool(map, "active", path) ?? true,
-            Layer = ReadLayer(map, path, isRoot),
-            Position = ReadVector(map, "position", path, allowZ: true) ?? Vector3.Zero,
-            Rotation = ReadFloat(map, "rotation", path) ?? 0f,
-            Scale = ReadScale(map, path),
+            Tag = fields.Text(map, "tag", path) ?? "",
+            Active = fields.Bool(map, "active", path) ?? true,
+            Layer = fields.Layer(map, path, isRoot),
+            Position = fields.Vector(map, "position", path, allowZ: true) ?? Vector3.Zero,
+            Rotation = fields.Float(map, "rotation", path) ?? 0f,
+            Scale = fields.Scale(map, path),
         };
         ReadComponents(map["components"], spec);
         spec.Children.AddRange(ReadObjects(map["children"], path, isRoot: false));
@@ -161,70 +162,5 @@ internal sealed class SceneFileReader
                     ReportLeftoverParameters(e.Value, path, field);
                 break;
         }
-    }
-
-    private string? ReadText(MapNode map, string key, string path)
-    {
-        if (map[key] is not { } node)
-            return null;
-        if (NodeValues.TryText(node, out var text))
-            return text;
-        _problems.Add(node, path, key, $"Expected text, found {node.Describe()}.");
-        return null;
-    }
-
-    private bool? ReadBool(MapNode map, string key, string path)
-    {
-        if (map[key] is not { } node)
-            return null;
-        if (NodeValues.TryBool(node, out var value))
-            return value;
-        _problems.Add(node, path, key, $"Expected true or false, found {node.Describe()}.");
-        return null;
-    }
-
-    private float? ReadFloat(MapNode map, string key, string path)
-    {
-        if (map[key] is not { } node)
-            return null;
-        if (NodeValues.TryFloat(node, out var value))
-            return value;
-        _problems.Add(node, path, key, $"Expected a number, found {node.Describe()}.");
-        return null;
-    }
-
-    private int ReadLayer(MapNode map, string path, bool isRoot)
-    {
-        if (map["layer"] is not { } node)
-            return 0;
-        if (!isRoot)
-            _problems.Add(node, path, "layer", "Only a root object has a draw layer; children draw in the order they are written.");
-        else if (NodeValues.TryInt(node, out var layer))
-            return layer;
-        else
-            _problems.Add(node, path, "layer", $"Expected a whole number, found {node.Describe()}.");
-        return 0;
-    }
-
-    private Vector3? ReadVector(MapNode map, string key, string path, bool allowZ)
-    {
-        if (map[key] is not { } node)
-            return null;
-        if (NodeValues.TryVector(node, allowZ, out var v))
-            return v;
-        _problems.Add(node, path, key, $"Expected [x, y]{(allowZ ? " or [x, y, z]" : "")}, found {node.Describe()}.");
-        return null;
-    }
-
-    private Vector3 ReadScale(MapNode map, string path)
-    {
-        if (map["scale"] is not { } node)
-            return Vector3.One;
-        if (NodeValues.TryFloat(node, out var uniform))
-            return new Vector3(uniform, uniform, 1f);
-        if (NodeValues.TryVector(node, allowZ: false, out var v))
-            return new Vector3(v.X, v.Y, 1f);
-        _problems.Add(node, path, "scale", $"Expected a number or [x, y], found {node.Describe()}.");
-        return Vector3.One;
     }
 }

@@ -46,7 +46,7 @@ public sealed class SceneFileSource : ISceneSource
                 SceneBuilder.Build(spec, catalog, types, fileProblems);
             }
 
-            problems.AddRange(fileProblems.All);
+            problems.AddRange(fileProblems.All.OrderBy(p => p.Line));
         }
 
         if (problems.Count > 0)

@@ -12,6 +12,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
 
     public SceneObject(string name = "Object")
     {
@@ -23,8 +24,22 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
 
-    /// <summary>Draw layer of a root object; roots draw in layer order, then in the order they were added.</summary>
-    public int Layer { get; set; }
+    /// <summary>Draw layer of a root object; roots draw in layer order, then in the order they joined their layer.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            if (Parent is null && World is { } world)
+            {
+                world.RemoveRootEntry(this);
+                world.AddRootEntry(this);
+            }
+        }
+    }
 
     public World? World { get; internal set; }
     public SceneObject? Parent { get; private set; }

@@ -1,12 +1,11 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Mathx;
 
 namespace PetalSpa.Engine.Physics;
 
 /// <summary>
-/// Recomputes overlaps among live box triggers each frame (sort and sweep on x) and reports begins and ends
-/// to every behaviour of both objects.
+/// Recomputes overlaps among live box triggers each frame (through a grid of cells) and reports begins and
+/// ends to every behaviour of both objects.
 /// </summary>
 internal sealed class ContactSystem
 {
@@ -19,7 +18,8 @@ internal sealed class ContactSystem
     private readonly List<int> _releasedSlots = [];
     private int _beginsDelivered;
     private long _halfBegun = -1;
-    private Entry[] _sweep = new Entry[64];
+    private readonly TriggerGrid _grid = new();
+    private TriggerBox[] _boxes = new TriggerBox[64];
 
     public int TriggerCount { get; private set; }
     public int ContactCount => _current.Count;
@@ -93,36 +93,13 @@ internal sealed class ContactSystem
         {
             if (t is null || t.SlotId < 0 || !t.Live)
                 continue;
-            if (count == _sweep.Length)
-                Array.Resize(ref _sweep, count * 2);
-            _sweep[count++] = new Entry(t.SlotId, t.Owner, t.WorldRect);
-        }
-
-        // Insertion sort: the order barely changes from frame to frame.
-        for (var i = 1; i < count; i++)
-        {
-            var e = _sweep[i];
-            var j = i - 1;
-            while (j >= 0 && _sweep[j].Rect.MinX > e.Rect.MinX)
-            {
-                _sweep[j + 1] = _sweep[j];
-                j--;
-            }
-
-            _sweep[j + 1] = e;
+            if (count == _boxes.Length)
+                Array.Resize(ref _boxes, count * 2);
+            _boxes[count++] = new TriggerBox(t.SlotId, t.Owner, t.WorldRect);
         }
 
         _next.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var a = ref _sweep[i];
-            for (var j = i + 1; j < count && _sweep[j].Rect.MinX < a.Rect.MaxX; j++)
-            {
-                ref readonly var b = ref _sweep[j];
-                if (a.Rect.Overlaps(b.Rect) && a.Owner != b.Owner)
-                    _next.Add(Key(a.Slot, b.Slot));
-            }
-        }
+        _grid.CollectPairs(_boxes, count, _next);
 
         _ended.Clear();
         _begun.Clear();
@@ -191,11 +168,9 @@ internal sealed class ContactSystem
         }
     }
 
-    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    internal static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static int First(long key) => (int)(key >> 32);
 
     private static int Second(long key) => (int)(key & 0xFFFFFFFF);
-
-    private readonly record struct Entry(int Slot, SceneObject Owner, Rect Rect);
 }

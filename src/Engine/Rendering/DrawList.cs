@@ -18,8 +18,9 @@ public sealed class DrawList
     public void Build(World world)
     {
         _items.Clear();
-        foreach (var root in world.Roots)
-            Visit(root, Vector2.Zero, 0f, Vector2.One, 1f);
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i], Vector2.Zero, 0f, Vector2.One, 1f);
     }
 
     private void Visit(SceneObject obj, Vector2 parentPos, float parentRot, Vector2 parentScale, float parentAlpha)
@@ -36,9 +37,10 @@ public sealed class DrawList
         var worldScale = scale * parentScale;
         var alpha = parentAlpha * (animator?.AlphaFactor ?? 1f);
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
-            switch (c)
+            switch (components[ci])
             {
                 case Image { Enabled: true } image when (animator?.SpriteOverride ?? image.Sprite) is not null:
                     var sprite = animator?.SpriteOverride ?? image.Sprite;

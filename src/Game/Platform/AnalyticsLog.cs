@@ -19,15 +19,6 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
 
     public string? FilePath => filePath;
 
-    /// <summary>Where the desktop keeps the log: the user's state folder, as the XDG base directories say.</summary>
-    public static string DefaultFile()
-    {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(state, "petalspa", "analytics.jsonl");
-    }
-
     public void Initialize()
     {
         Observer?.AnalyticsInitialized();

@@ -66,8 +66,10 @@ internal sealed class ScreenFade : Behaviour, IScreenFade
         {
             _sceneStillToLoad = null;
             World.LoadScene(scene);
-            yield return Wait.NextFrame;
         }
+
+        // One frame fully covered: the swap or the load behind it is never seen.
+        yield return Wait.NextFrame;
 
         foreach (var wait in Ramp(1f, 0f, fadeOutSeconds))
             yield return wait;
@@ -79,7 +81,9 @@ internal sealed class ScreenFade : Behaviour, IScreenFade
         var start = Time.TimeSinceStart;
         while (true)
         {
-            var t = seconds <= 0f ? 1f : (float)Math.Min(1.0, (Time.TimeSinceStart - start) / seconds + 1e-6);
+            // The same tolerance as timed waits, so the cover is complete in the frame a 0.5 s wait ends.
+            var elapsed = Time.TimeSinceStart - start + 1e-6;
+            var t = elapsed >= seconds ? 1f : (float)(elapsed / seconds);
             SetAlpha(from + (to - from) * t);
             if (t >= 1f)
                 yield break;

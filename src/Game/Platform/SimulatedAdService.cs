@@ -99,6 +99,9 @@ internal sealed class SimulatedAdService(World world) : ISimulatedAds
         {
             if (outcome == AdOutcome.Fail)
             {
+                // The player broke, not the ad: it stays loaded, or no later ad could ever show, as the
+                // broker only loads again after a completed show.
+                _loaded.Add(placementId);
                 Notify("showFailure", placementId, null);
                 listener.OnShowFailure(placementId, "VIDEO_PLAYER_ERROR", "The video stopped playing.");
                 return;

@@ -1,0 +1,34 @@
+namespace PetalSpa.Desktop.Art;
+
+/// <summary>Sprites copied onto atlas pages, with where each one landed.</summary>
+public sealed class AtlasLayout
+{
+    private AtlasLayout(List<AtlasPage> pages, Dictionary<string, PackedRect> places)
+    {
+        Pages = pages;
+        Places = places;
+    }
+
+    public IReadOnlyList<AtlasPage> Pages { get; }
+    public IReadOnlyDictionary<string, PackedRect> Places { get; }
+
+    public static AtlasLayout Build(IReadOnlyList<SpriteRaster> rasters, int pageSize)
+    {
+        var (places, pageSizes) = ShelfPacker.Pack([.. rasters.Select(r => (r.Width, r.Height))], pageSize);
+        var pages = pageSizes.Select(s => new AtlasPage(Math.Max(1, s.Width), Math.Max(1, s.Height), new byte[Math.Max(1, s.Width) * Math.Max(1, s.Height) * 4])).ToList();
+        Parallel.For(0, rasters.Count, i => CopyInto(pages[places[i].Page], places[i], rasters[i]));
+        var byName = new Dictionary<string, PackedRect>(StringComparer.Ordinal);
+        for (var i = 0; i < rasters.Count; i++)
+            byName[rasters[i].Name] = places[i];
+        return new AtlasLayout(pages, byName);
+    }
+
+    private static void CopyInto(AtlasPage page, PackedRect place, SpriteRaster raster)
+    {
+        var rowBytes = raster.Width * 4;
+        for (var row = 0; row < raster.Height; row++)
+        {
+            Buffer.BlockCopy(raster.Pixels, row * rowBytes, page.Pixels, ((place.Y + row) * page.Width + place.X) * 4, rowBytes);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace PetalSpa.Desktop.Cli;
+
+public static class HelpText
+{
+    public const string Usage = """
+        Usage: petalspa [options]
+               petalspa run [scenario options]   (petalspa run --help for those)
+
+        Plays Petal Spa in a window.
+
+          --windowed WxH      open a window of this size in pixels, e.g. 540x960
+          --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
+          --mute              no sound
+          --seed N            seed for the game's random choices
+          --network MODE      pretend the connection is lan, carrier or offline
+          -h, --help          show this text
+          --version           show the version
+
+        In the game: the mouse or a touch is the finger, Escape goes back, F3 shows the debug overlay,
+        F12 saves a picture into your Pictures folder under "Petal Spa".
+
+        For developers and tests:
+          --assets DIR        read scenes, art and sounds from DIR instead of the bundled assets
+          --scene NAME        start on this scene
+          --frames N          quit after N frames
+          --screenshot FILE   save the window as a PNG after the last frame
+          --click X,Y@FRAME   press the window pixel X,Y on frame FRAME and release it on the next
+          --prefs-dir DIR     keep the saved settings in DIR
+          --startup-report    print the time of the first drawn frame
+          --frame-stats       print the game thread's work per frame on exit
+
+        Needs a display; without one, run it under a virtual screen: xvfb-run -a petalspa
+        """;
+}

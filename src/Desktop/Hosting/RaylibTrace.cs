@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace PetalSpa.Desktop.Hosting;
+
+/// <summary>
+/// Raylib's log, taken over: its warnings and errors go to standard error in one line each, its chatter is
+/// dropped, and a listener can watch every line (the audio check reads which backend was chosen).
+/// </summary>
+public static unsafe class RaylibTrace
+{
+    private static readonly Lock s_gate = new();
+    private static bool s_installed;
+
+    public static Action<TraceLogLevel, string>? Listener { get; set; }
+
+    /// <summary>Messages the game reports in its own words, kept off the terminal.</summary>
+    public static Func<string, bool>? Quiet { get; set; }
+
+    public static void Install()
+    {
+        lock (s_gate)
+        {
+            if (s_installed)
+                return;
+            s_installed = true;
+        }
+
+        Raylib.SetTraceLogCallback(&OnLine);
+    }
+
+    [DllImport("libc", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int Format(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnLine(int level, sbyte* format, sbyte* args)
+    {
+        const int size = 1024;
+        var buffer = stackalloc byte[size];
+        Format(buffer, size, format, args);
+        var text = Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+        var kind = (TraceLogLevel)level;
+        Listener?.Invoke(kind, text);
+        if (kind >= TraceLogLevel.Warning && Quiet?.Invoke(text) != true)
+            Console.Error.WriteLine("raylib: " + text);
+    }
+}

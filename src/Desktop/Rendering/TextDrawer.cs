@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Rendering;
+using Raylib_cs;
+
+namespace PetalSpa.Desktop.Rendering;
+
+/// <summary>Draws a text centred on its object: lines stacked about the middle, each aligned to the object's x.</summary>
+public sealed class TextDrawer(FontCache fonts)
+{
+    private const float LineSpacing = 1.15f;
+    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = [];
+
+    public unsafe void Draw(in DrawItem item, Letterbox box)
+    {
+        var text = item.Text!;
+        var pixelSize = text.FontSize * item.Scale * box.Scale;
+        if (pixelSize < 1f || item.Color.A <= 0f)
+            return;
+        fonts.Require(text.Content);
+        var font = fonts.Get(pixelSize);
+        var spacing = pixelSize / 40f;
+        var maxWidth = text.MaxWidth * item.Scale * box.Scale;
+        if (!_layouts.TryGetValue(text, out var layout) || !layout.Matches(text.Content, pixelSize, maxWidth, font.Texture.Id))
+        {
+            layout = TextLayout.Build(text.Content, pixelSize, maxWidth, font.Texture.Id, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X);
+            _layouts.AddOrUpdate(text, layout);
+        }
+
+        var centre = box.ToWindow(item.Position);
+        var lineHeight = pixelSize * LineSpacing;
+        var top = -lineHeight * layout.Lines.Count / 2f + (lineHeight - pixelSize) / 2f;
+        var tint = Colors.Straight(item.Color);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var (utf8, width) = layout.Lines[i];
+            var x = text.Align switch
+            {
+                TextAlign.Left => 0f,
+                TextAlign.Right => -width,
+                _ => -width / 2f,
+            };
+            var origin = new Vector2(-x, -(top + i * lineHeight));
+            fixed (byte* p = utf8)
+                Raylib.DrawTextPro(font, (sbyte*)p, centre, origin, -item.Rotation, pixelSize, spacing, tint);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using PetalSpa.Engine.Hosting;
+using PetalSpa.Game.Platform;
+
+namespace PetalSpa.Game.Tests.Platform;
+
+public sealed class AnalyticsLogTests
+{
+    [Fact]
+    public void Records_nothing_before_initialisation_then_appends_one_json_line_per_event()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "petalspa-tests", Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "state", "analytics.jsonl");
+        try
+        {
+            var host = new HeadlessHost();
+            var analytics = new AnalyticsLog(host.World, file);
+            analytics.Progression(ProgressionStatus.Start, "Too early");
+            Assert.False(File.Exists(file));
+
+            analytics.Initialize();
+            host.Step(6);
+            analytics.Progression(ProgressionStatus.Start, "Spa Scene Enter");
+            analytics.Progression(ProgressionStatus.Undefined, "First MakeUpScene");
+            analytics.Progression(ProgressionStatus.Complete, "Game Completed");
+
+            var lines = File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            Assert.Equal(["init", "progression", "progression", "progression"], lines.Select(l => l.GetProperty("event").GetString()));
+            Assert.Equal(["start", "undefined", "complete"], lines.Skip(1).Select(l => l.GetProperty("status").GetString()));
+            Assert.Equal(["Spa Scene Enter", "First MakeUpScene", "Game Completed"], lines.Skip(1).Select(l => l.GetProperty("name").GetString()));
+            Assert.Equal(0.1, lines[1].GetProperty("t").GetDouble(), 3);
+            Assert.Equal(4, analytics.Lines.Count);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("/data/state", "/data/state/petalspa/analytics.jsonl")]
+    [InlineData("", "~/.local/state/petalspa/analytics.jsonl")]
+    [InlineData("relative/state", "~/.local/state/petalspa/analytics.jsonl")]
+    public void The_default_file_lives_in_the_users_state_folder(string xdgStateHome, string expected)
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", xdgStateHome);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected.Replace("~", home, StringComparison.Ordinal), AnalyticsLocation.DefaultFile());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", before);
+        }
+    }
+}
