@@ -1,3 +1,6 @@
+using System.Reflection;
+using PetalSpa.Desktop.Cli;
+using PetalSpa.Desktop.Hosting;
 using PetalSpa.Desktop.Scenario;
 
 namespace PetalSpa.Desktop;
@@ -8,7 +11,39 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "run")
             return ScenarioCommand.Run(args[1..]);
-        Console.Error.WriteLine("petalspa: the window is not built yet.");
-        return 2;
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"petalspa: {e.Message}");
+            Console.Error.WriteLine("Try 'petalspa --help'.");
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(HelpText.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"petalspa {Version}");
+            return 0;
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+
+        return DesktopHost.Run(options);
     }
+
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
 }

@@ -83,13 +83,4 @@ public sealed class CommandLineTests
         Assert.Equal(2, exit);
         Assert.Contains("SampleScene.yaml:3: /Menu [sprite] Unknown sprite 'nope'", errors.ToString(), StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void Without_headless_the_run_says_window_playback_is_not_available()
-    {
-        var (exit, _, errors) = FixtureWorld.Run("--scenario", s_tapScenario);
-
-        Assert.Equal(2, exit);
-        Assert.Contains("window playback is not available", errors, StringComparison.Ordinal);
-    }
 }

@@ -1,3 +1,4 @@
+using PetalSpa.Desktop.Cli;
 using PetalSpa.Desktop.Hosting;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Services;
@@ -49,17 +50,30 @@ public static class ScenarioCommand
             build = (services, seed) => GameWorldFactory.Prepare(assets, seed, services, analyticsFile: null);
         }
 
-        if (!options.Headless)
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
-            errors.WriteLine("petalspa run: window playback is not available in this build; add --headless.");
+            errors.WriteLine(DisplayCheck.NoDisplayMessage + " run --headless ...");
             return 2;
         }
 
-        return PlayHeadless(options, script, build, output, errors);
+        TraceWriter? trace;
+        try
+        {
+            trace = options.TraceFile is { } path ? TraceWriter.ToFile(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"petalspa run: the trace cannot be written: {e.Message}");
+            return 2;
+        }
+
+        using (trace)
+            return Play(options, script, build, trace, output, errors);
     }
 
-    private static int PlayHeadless(ScenarioOptions options, ScenarioScript script, WorldBuilder build, TextWriter output, TextWriter errors)
+    private static int Play(ScenarioOptions options, ScenarioScript script, WorldBuilder build, TraceWriter? trace, TextWriter output, TextWriter errors)
     {
+        // In-memory services in the window too: a demo must not touch the player's saved consent.
         var services = new EngineServices { Network = new FixedNetwork(script.Network ?? Reachability.LocalAreaNetwork) };
         var seed = options.Seed ?? script.Seed ?? 1UL;
         GameWorld game;
@@ -84,40 +98,46 @@ public static class ScenarioCommand
             return 2;
         }
 
-        TraceWriter? trace;
-        try
-        {
-            trace = options.TraceFile is { } path ? TraceWriter.ToFile(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"petalspa run: the trace cannot be written: {e.Message}");
-            return 2;
-        }
-
-        using var traceScope = trace;
         var recorder = new RunRecorder(trace).Attach(game.World);
-        var runner = new ScenarioRunner(script, recorder);
+        var runner = new ScenarioRunner(script, recorder) { ScreenshotsDirectory = options.ScreenshotsDirectory };
         runner.Prepare(game.World, recorderAttached: true);
-        var stats = options.Stats ? new FrameStats() : null;
+        var stats = options.Stats && options.Headless ? new FrameStats() : null;
         try
         {
             var (ms, bytes) = FrameStats.Measure(game.LoadFirstScene);
             stats?.CarryIntoNextFrame(ms, bytes);
         }
-        catch (Exception e) when (e is not SceneLoadException)
+        catch (Exception e)
         {
             errors.WriteLine($"petalspa run: the game threw while loading {game.FirstScene}: {e}");
             return 1;
         }
 
-        var exitCode = HeadlessPlayer.Play(runner, game.World, stats);
+        var exitCode = options.Headless ? HeadlessPlayer.Play(runner, game.World, stats) : PlayInWindow(runner, game, options);
         if (runner.Failure is { } failure)
             errors.WriteLine(failure);
-        else
+        else if (runner.Finished)
             output.WriteLine($"scenario held: {runner.StepsHeld} steps in {game.World.Clock.FrameCount} frames");
+        else
+        {
+            errors.WriteLine($"petalspa run: the window closed after {runner.StepsHeld} of {script.Steps.Count} steps.");
+            exitCode = 1;
+        }
+
         foreach (var line in stats?.Lines() ?? [])
             output.WriteLine(line);
         return exitCode;
+    }
+
+    private static int PlayInWindow(ScenarioRunner runner, GameWorld game, ScenarioOptions options)
+    {
+        if (options.ScreenshotsDirectory is { } dir)
+            Directory.CreateDirectory(dir);
+        var exitCode = DesktopHost.RunWithDriver(runner, game);
+
+        // The window closes as soon as the game quits; what is left to check needs no more frames.
+        if (!runner.Finished)
+            runner.BeforeFrame(game.World);
+        return runner.Finished ? runner.ExitCode : exitCode;
     }
 }

@@ -22,7 +22,11 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     public StepFailure? Failure { get; private set; }
     public int StepsHeld { get; private set; }
 
-    public string? PendingScreenshot => _context?.PendingScreenshot;
+    /// <summary>Where screenshot steps go (<c>--screenshots DIR</c>); the working folder when null.</summary>
+    public string? ScreenshotsDirectory { get; init; }
+
+    public string? PendingScreenshot =>
+        _context?.PendingScreenshot is { } name ? ScreenshotsDirectory is { } dir ? Path.Combine(dir, name + ".png") : name : null;
 
     /// <summary>
     /// Points the runner at the world and applies the scenario's network and ads. Hosts call it before the
@@ -41,6 +45,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
             ads.AutoOutcome = Script.Ads;
     }
 
+    /// <summary>Feeds the coming frame's input; when it sets <see cref="Finished"/>, the host steps no more.</summary>
     public void BeforeFrame(World world)
     {
         Prepare(world);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PetalSpa.Engine.Assets;
 
 namespace PetalSpa.Engine.Content;
@@ -76,9 +75,4 @@ public sealed class AssetCatalog
 
         return clips;
     }
-
-    /// <summary>A catalogue with made-up sprites of one size, for tests that do not care about art.</summary>
-    public static AssetCatalog WithSprites(IEnumerable<string> spriteNames, Vector2 size, IEnumerable<string>? clipNames = null) =>
-        new(spriteNames.Select(n => new SpriteSource(n, "", size, new Dictionary<string, string>())),
-            (clipNames ?? []).Select(n => (n, "")));
 }

@@ -5,24 +5,24 @@ using PetalSpa.Engine.Core;
 namespace PetalSpa.Engine.Content;
 
 /// <summary>
-/// Makes fresh objects from a scene's specs: first the whole tree with its components, then every value,
+/// Makes fresh objects from a scene definition: first the whole tree with its components, then every value,
 /// so references can point anywhere in the scene.
 /// </summary>
 internal static class SceneBuilder
 {
-    public static List<SceneObject> Build(SceneSpec scene, AssetCatalog catalog, TypeRegistry types, ProblemList problems)
+    public static List<SceneObject> Build(SceneDefinition scene, AssetCatalog catalog, TypeRegistry types, ProblemList problems)
     {
-        var created = new List<(ObjectSpec Spec, SceneObject Obj, List<Component?> Components)>();
+        var created = new List<(ObjectDefinition Definition, SceneObject Obj, List<Component?> Components)>();
         var roots = new List<SceneObject>();
-        foreach (var spec in scene.Roots)
-            roots.Add(Create(spec, null, created, problems));
+        foreach (var definition in scene.Roots)
+            roots.Add(Create(definition, null, created, problems));
 
-        foreach (var (spec, obj, components) in created)
+        foreach (var (definition, obj, components) in created)
         {
-            var ctx = new BindContext(obj, spec.Path, roots, catalog, types, problems);
-            for (var i = 0; i < spec.Components.Count; i++)
+            var ctx = new BindContext(obj, definition.Path, roots, catalog, types, problems);
+            for (var i = 0; i < definition.Components.Count; i++)
             {
-                if (components[i] is { } component && spec.Components[i].Fields is { } fields)
+                if (components[i] is { } component && definition.Components[i].Fields is { } fields)
                     Bind(component, fields, ctx);
             }
         }
@@ -30,43 +30,43 @@ internal static class SceneBuilder
         return roots;
     }
 
-    private static SceneObject Create(ObjectSpec spec, SceneObject? parent, List<(ObjectSpec, SceneObject, List<Component?>)> created, ProblemList problems)
+    private static SceneObject Create(ObjectDefinition definition, SceneObject? parent, List<(ObjectDefinition, SceneObject, List<Component?>)> created, ProblemList problems)
     {
-        var obj = new SceneObject(spec.Name)
+        var obj = new SceneObject(definition.Name)
         {
-            Tag = spec.Tag,
-            Layer = spec.Layer,
-            LocalPosition = spec.Position,
-            LocalRotation = spec.Rotation,
-            LocalScale = spec.Scale,
+            Tag = definition.Tag,
+            Layer = definition.Layer,
+            LocalPosition = definition.Position,
+            LocalRotation = definition.Rotation,
+            LocalScale = definition.Scale,
         };
-        if (!spec.Active)
+        if (!definition.Active)
             obj.SetActive(false);
         parent?.AddChildDetached(obj);
         var components = new List<Component?>();
-        foreach (var c in spec.Components)
+        foreach (var c in definition.Components)
         {
-            var component = Instantiate(c, spec.Path, problems);
+            var component = Instantiate(c, definition.Path, problems);
             if (component is not null)
                 obj.AddComponent(component);
             components.Add(component);
         }
 
-        created.Add((spec, obj, components));
-        foreach (var child in spec.Children)
+        created.Add((definition, obj, components));
+        foreach (var child in definition.Children)
             Create(child, obj, created, problems);
         return obj;
     }
 
-    private static Component? Instantiate(ComponentSpec spec, string path, ProblemList problems)
+    private static Component? Instantiate(ComponentDefinition definition, string path, ProblemList problems)
     {
         try
         {
-            return (Component)Activator.CreateInstance(spec.Type)!;
+            return (Component)Activator.CreateInstance(definition.Type)!;
         }
         catch (TargetInvocationException e)
         {
-            problems.Add(spec.Node, path, spec.Type.Name, $"Creating {spec.Type.Name} failed: {e.InnerException?.Message}");
+            problems.Add(definition.Node, path, definition.Type.Name, $"Creating {definition.Type.Name} failed: {e.InnerException?.Message}");
             return null;
         }
     }

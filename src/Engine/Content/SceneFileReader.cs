@@ -3,7 +3,7 @@ using PetalSpa.Engine.Content.Yaml;
 
 namespace PetalSpa.Engine.Content;
 
-/// <summary>Reads a scene file into object specs: the tree, templates expanded, placement and types checked.</summary>
+/// <summary>Reads a scene file into object definitions: the tree, templates expanded, placement and types checked.</summary>
 internal sealed class SceneFileReader
 {
     private static readonly string[] s_objectKeys = ["name", "tag", "active", "layer", "position", "rotation", "scale", "components", "children"];
@@ -18,12 +18,12 @@ internal sealed class SceneFileReader
         _problems = problems;
     }
 
-    public static SceneSpec? Read(string file, TypeRegistry types, ProblemList problems)
+    public static SceneDefinition? Read(string file, TypeRegistry types, ProblemList problems)
     {
         var name = Path.GetFileNameWithoutExtension(file);
         var root = YamlDocumentReader.Read(File.ReadAllText(file), problems);
         if (root is null)
-            return problems.Count > 0 ? null : new SceneSpec(name, problems.File, []);
+            return problems.Count > 0 ? null : new SceneDefinition(name, problems.File, []);
         if (root is not MapNode top)
         {
             problems.Add(root, null, null, "A scene file is a mapping with scene, templates and objects.");
@@ -33,7 +33,7 @@ internal sealed class SceneFileReader
         return new SceneFileReader(types, problems).ReadScene(top, name);
     }
 
-    private SceneSpec ReadScene(MapNode top, string name)
+    private SceneDefinition ReadScene(MapNode top, string name)
     {
         foreach (var e in top.Entries.Where(e => e.Key is not ("scene" or "templates" or "objects")))
             _problems.Add(e.Value, null, e.Key, "Unknown key; a scene file has scene, templates and objects.");
@@ -41,18 +41,18 @@ internal sealed class SceneFileReader
             _problems.Add(sceneNode, null, "scene", $"The scene is named after its file, '{name}', not {sceneNode.Describe()}.");
 
         _expander = new TemplateExpander(TemplateReader.Read(top["templates"], _problems), _problems);
-        return new SceneSpec(name, _problems.File, ReadObjects(top["objects"], parentPath: "", isRoot: true));
+        return new SceneDefinition(name, _problems.File, ReadObjects(top["objects"], parentPath: "", isRoot: true));
     }
 
-    private List<ObjectSpec> ReadObjects(Node? node, string parentPath, bool isRoot)
+    private List<ObjectDefinition> ReadObjects(Node? node, string parentPath, bool isRoot)
     {
-        var specs = new List<ObjectSpec>();
+        var definitions = new List<ObjectDefinition>();
         if (node is null or ScalarNode { IsNull: true })
-            return specs;
+            return definitions;
         if (node is not ListNode list)
         {
             _problems.Add(node, parentPath.Length == 0 ? null : parentPath, isRoot ? "objects" : "children", "Expected a list of objects.");
-            return specs;
+            return definitions;
         }
 
         foreach (var item in list.Items)
@@ -65,15 +65,15 @@ internal sealed class SceneFileReader
 
             foreach (var expanded in _expander.Expand(map, parentPath.Length == 0 ? "/" : parentPath))
             {
-                if (ReadObject(expanded, parentPath, isRoot) is { } spec)
-                    specs.Add(spec);
+                if (ReadObject(expanded, parentPath, isRoot) is { } definition)
+                    definitions.Add(definition);
             }
         }
 
-        return specs;
+        return definitions;
     }
 
-    private ObjectSpec? ReadObject(MapNode map, string parentPath, bool isRoot)
+    private ObjectDefinition? ReadObject(MapNode map, string parentPath, bool isRoot)
     {
         var nameNode = map["name"];
         if (nameNode is null || !NodeValues.TryText(nameNode, out var name) || name.Contains('/') || TemplateText.HasParameter(name))
@@ -92,7 +92,7 @@ internal sealed class SceneFileReader
         }
 
         var fields = new ObjectFieldReader(_problems);
-        var spec = new ObjectSpec(name, path, map)
+        var definition = new ObjectDefinition(name, path, map)
         {
             Tag = fields.Text(map, "tag", path) ?? "",
             Active = fields.Bool(map, "active", path) ?? true,
@@ -101,18 +101,18 @@ internal sealed class SceneFileReader
             Rotation = fields.Float(map, "rotation", path) ?? 0f,
             Scale = fields.Scale(map, path),
         };
-        ReadComponents(map["components"], spec);
-        spec.Children.AddRange(ReadObjects(map["children"], path, isRoot: false));
-        return spec;
+        ReadComponents(map["components"], definition);
+        definition.Children.AddRange(ReadObjects(map["children"], path, isRoot: false));
+        return definition;
     }
 
-    private void ReadComponents(Node? node, ObjectSpec spec)
+    private void ReadComponents(Node? node, ObjectDefinition definition)
     {
         if (node is null or ScalarNode { IsNull: true })
             return;
         if (node is not ListNode list)
         {
-            _problems.Add(node, spec.Path, "components", "Expected a list of components, each written Type: { field: value }.");
+            _problems.Add(node, definition.Path, "components", "Expected a list of components, each written Type: { field: value }.");
             return;
         }
 
@@ -126,23 +126,23 @@ internal sealed class SceneFileReader
             };
             if (typeName is null)
             {
-                _problems.Add(item, spec.Path, "components", "A component is a one-key mapping, Type: { field: value }.");
+                _problems.Add(item, definition.Path, "components", "A component is a one-key mapping, Type: { field: value }.");
                 continue;
             }
 
             if (!_types.TryGet(typeName, out var type))
             {
-                _problems.Add(item, spec.Path, typeName, $"Unknown component type '{typeName}'.");
+                _problems.Add(item, definition.Path, typeName, $"Unknown component type '{typeName}'.");
                 continue;
             }
 
             if (fields is not (null or MapNode or ScalarNode { IsNull: true }))
             {
-                _problems.Add(fields, spec.Path, typeName, "A component's fields are a mapping, field: value.");
+                _problems.Add(fields, definition.Path, typeName, "A component's fields are a mapping, field: value.");
                 continue;
             }
 
-            spec.Components.Add(new ComponentSpec(type, fields as MapNode, item));
+            definition.Components.Add(new ComponentDefinition(type, fields as MapNode, item));
         }
     }
 

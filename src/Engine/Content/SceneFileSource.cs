@@ -9,11 +9,11 @@ namespace PetalSpa.Engine.Content;
 /// </summary>
 public sealed class SceneFileSource : ISceneSource
 {
-    private readonly Dictionary<string, SceneSpec> _scenes;
+    private readonly Dictionary<string, SceneDefinition> _scenes;
     private readonly AssetCatalog _catalog;
     private readonly TypeRegistry _types;
 
-    private SceneFileSource(Dictionary<string, SceneSpec> scenes, AssetCatalog catalog, TypeRegistry types)
+    private SceneFileSource(Dictionary<string, SceneDefinition> scenes, AssetCatalog catalog, TypeRegistry types)
     {
         _scenes = scenes;
         _catalog = catalog;
@@ -33,17 +33,17 @@ public sealed class SceneFileSource : ISceneSource
 
     public static SceneFileSource FromFiles(IEnumerable<string> files, AssetCatalog catalog, TypeRegistry types)
     {
-        var scenes = new Dictionary<string, SceneSpec>(StringComparer.Ordinal);
+        var scenes = new Dictionary<string, SceneDefinition>(StringComparer.Ordinal);
         var problems = new List<SceneProblem>();
         foreach (var file in files)
         {
             var fileProblems = new ProblemList(ContentPaths.Display(file));
-            var spec = SceneFileReader.Read(file, types, fileProblems);
-            if (spec is not null)
+            var definition = SceneFileReader.Read(file, types, fileProblems);
+            if (definition is not null)
             {
-                if (!scenes.TryAdd(spec.Name, spec))
-                    fileProblems.Add(0, $"Another file already holds a scene named '{spec.Name}'.");
-                SceneBuilder.Build(spec, catalog, types, fileProblems);
+                if (!scenes.TryAdd(definition.Name, definition))
+                    fileProblems.Add(0, $"Another file already holds a scene named '{definition.Name}'.");
+                SceneBuilder.Build(definition, catalog, types, fileProblems);
             }
 
             problems.AddRange(fileProblems.All.OrderBy(p => p.Line));
@@ -58,9 +58,9 @@ public sealed class SceneFileSource : ISceneSource
 
     public IReadOnlyList<SceneObject> Build(string sceneName, World world)
     {
-        var spec = _scenes[sceneName];
-        var problems = new ProblemList(spec.File);
-        var roots = SceneBuilder.Build(spec, _catalog, _types, problems);
+        var definition = _scenes[sceneName];
+        var problems = new ProblemList(definition.File);
+        var roots = SceneBuilder.Build(definition, _catalog, _types, problems);
         if (problems.Count > 0)
             throw new SceneLoadException(problems.All);
         return roots;

@@ -14,12 +14,14 @@ internal sealed class TriggerGrid
     // Boxes spanning more cells than this are compared with every box instead of filling the grid.
     private const int MaxCellsPerBox = 64;
 
-    private float _cell;
+    private float _inverseCell;
     private float _originX;
     private float _originY;
     private int _columns;
+    private int _rows;
     private int[] _cellStart = new int[64];
-    private int[] _entries = new int[128];
+    private CellSpan[] _spans = new CellSpan[64];
+    private TriggerBox[] _sorted = new TriggerBox[128];
     private int[] _large = new int[16];
     private int _largeCount;
 
@@ -32,10 +34,10 @@ internal sealed class TriggerGrid
             var end = _cellStart[c + 1];
             for (var a = _cellStart[c]; a < end - 1; a++)
             {
-                ref readonly var first = ref boxes[_entries[a]];
+                ref readonly var first = ref _sorted[a];
                 for (var b = a + 1; b < end; b++)
                 {
-                    ref readonly var second = ref boxes[_entries[b]];
+                    ref readonly var second = ref _sorted[b];
                     if (Touch(first, second) && OwnsPair(c, first.Rect, second.Rect))
                         into.Add(ContactSystem.Key(first.Slot, second.Slot));
                 }
@@ -48,7 +50,7 @@ internal sealed class TriggerGrid
             for (var i = 0; i < count; i++)
             {
                 // Two large boxes meet once, from the earlier one.
-                if (i == big || (i < big && IsLarge(boxes[i].Rect)))
+                if (i == big || (i < big && _spans[i].IsLarge))
                     continue;
                 if (Touch(boxes[big], boxes[i]))
                     into.Add(ContactSystem.Key(boxes[big].Slot, boxes[i].Slot));
@@ -80,22 +82,24 @@ internal sealed class TriggerGrid
             return 0;
 
         // Cells as small as useful, but never many more cells than boxes.
-        _cell = SmallestCell;
+        var cell = SmallestCell;
         double columns, rows;
         while (true)
         {
-            columns = Math.Floor((maxX - minX) / (double)_cell) + 1;
-            rows = Math.Floor((maxY - minY) / (double)_cell) + 1;
+            columns = Math.Floor((maxX - minX) / (double)cell) + 1;
+            rows = Math.Floor((maxY - minY) / (double)cell) + 1;
             if (columns * rows <= 4.0 * count + 64)
                 break;
-            _cell *= 2f;
+            cell *= 2f;
         }
 
-        (_originX, _originY, _columns) = (minX, minY, (int)columns);
+        (_inverseCell, _originX, _originY, _columns, _rows) = (1f / cell, minX, minY, (int)columns, (int)rows);
         var cells = (int)(columns * rows);
         if (_cellStart.Length < cells + 1)
             _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
         Array.Clear(_cellStart, 0, cells + 1);
+        if (_spans.Length < count)
+            _spans = new CellSpan[Math.Max(count, _spans.Length * 2)];
 
         // A counting sort: count each cell's entries, turn the counts into cell ends, then fill each cell
         // backwards so its count ends up as its start; _cellStart[cells] closes the last cell.
@@ -103,54 +107,66 @@ internal sealed class TriggerGrid
         for (var i = 0; i < count; i++)
         {
             var r = boxes[i].Rect;
-            if (!IsFinite(r))
-                continue;
-            if (IsLarge(r))
+            var span = IsFinite(r) ? new CellSpan(Column(r.MinX), Row(r.MinY), Column(r.MaxX), Row(r.MaxY)) : CellSpan.None;
+            _spans[i] = span;
+            if (span.IsLarge)
             {
-                if (_largeCount == _large.Length)
-                    Array.Resize(ref _large, _large.Length * 2);
-                _large[_largeCount++] = i;
+                if (span.IsFinite)
+                {
+                    if (_largeCount == _large.Length)
+                        Array.Resize(ref _large, _large.Length * 2);
+                    _large[_largeCount++] = i;
+                }
+
                 continue;
             }
 
-            for (var y = Row(r.MinY); y <= Row(r.MaxY); y++)
+            for (var y = span.Y0; y <= span.Y1; y++)
             {
-                for (var x = Column(r.MinX); x <= Column(r.MaxX); x++)
+                for (var x = span.X0; x <= span.X1; x++)
                     _cellStart[x + y * _columns]++;
             }
 
-            entries += CellsOf(r);
+            entries += span.Cells;
         }
 
         for (var c = 1; c < cells; c++)
             _cellStart[c] += _cellStart[c - 1];
         _cellStart[cells] = entries;
-        if (_entries.Length < entries)
-            _entries = new int[Math.Max(entries, _entries.Length * 2)];
+        if (_sorted.Length < entries)
+            _sorted = new TriggerBox[Math.Max(entries, _sorted.Length * 2)];
 
         for (var i = count - 1; i >= 0; i--)
         {
-            var r = boxes[i].Rect;
-            if (!IsFinite(r) || IsLarge(r))
+            var span = _spans[i];
+            if (span.IsLarge)
                 continue;
-            for (var y = Row(r.MinY); y <= Row(r.MaxY); y++)
+            for (var y = span.Y0; y <= span.Y1; y++)
             {
-                for (var x = Column(r.MinX); x <= Column(r.MaxX); x++)
-                    _entries[--_cellStart[x + y * _columns]] = i;
+                for (var x = span.X0; x <= span.X1; x++)
+                    _sorted[--_cellStart[x + y * _columns]] = boxes[i];
             }
         }
 
         return cells;
     }
 
-    private bool IsLarge(in Rect r) => CellsOf(r) > MaxCellsPerBox;
+    // Clamped, as the float product may round past the last cell the double count allowed for.
+    private int Column(float x) => Math.Clamp((int)((x - _originX) * _inverseCell), 0, _columns - 1);
 
-    private int CellsOf(in Rect r) => (Column(r.MaxX) - Column(r.MinX) + 1) * (Row(r.MaxY) - Row(r.MinY) + 1);
-
-    private int Column(float x) => (int)((x - _originX) / _cell);
-
-    private int Row(float y) => (int)((y - _originY) / _cell);
+    private int Row(float y) => Math.Clamp((int)((y - _originY) * _inverseCell), 0, _rows - 1);
 
     private static bool IsFinite(in Rect r) =>
         float.IsFinite(r.MinX) && float.IsFinite(r.MinY) && float.IsFinite(r.MaxX) && float.IsFinite(r.MaxY);
+
+    private readonly record struct CellSpan(int X0, int Y0, int X1, int Y1)
+    {
+        public static readonly CellSpan None = new(0, 0, -1, -1);
+
+        public bool IsFinite => X1 >= X0;
+        public int Cells => (X1 - X0 + 1) * (Y1 - Y0 + 1);
+
+        // An unplaceable box counts as large, so it stays out of the grid.
+        public bool IsLarge => !IsFinite || Cells > MaxCellsPerBox;
+    }
 }

@@ -49,17 +49,13 @@ public sealed class OneTimeSfx : Behaviour
 
     public OneTimeSfx() => ResetAllBools();
 
-    // One run per thread: tests build many worlds side by side, the game has one.
-    [ThreadStatic]
-    private static OneTimeSfx? s_instance;
-
-    public static OneTimeSfx Instance => s_instance!;
+    public static OneTimeSfx Instance => RunWide<OneTimeSfx>.Current!;
 
     protected override void OnCreate()
     {
-        if (s_instance is null || s_instance.Owner.IsDestroyed || s_instance.Owner.World != World)
+        if (!RunWide<OneTimeSfx>.IsTakenIn(World))
         {
-            s_instance = this;
+            RunWide<OneTimeSfx>.Register(this);
             World.KeepAcrossScenes(Owner);
             return;
         }

@@ -17,18 +17,15 @@ public sealed class RewardedAdsButton : Behaviour, IAdInitListener, IAdLoadListe
     public string gameId = "5417391";
     public string myPlacementId = "Rewarded_Android";
 
-    [ThreadStatic]
-    private static RewardedAdsButton? s_instance;
-
-    public static RewardedAdsButton instance => s_instance!;
+    public static RewardedAdsButton instance => RunWide<RewardedAdsButton>.Current!;
 
     private IAdService Ads => World.Services.Get<IAdService>();
 
     protected override void OnCreate()
     {
-        if (s_instance is null || s_instance.Owner.IsDestroyed || s_instance.Owner.World != World)
+        if (!RunWide<RewardedAdsButton>.IsTakenIn(World))
         {
-            s_instance = this;
+            RunWide<RewardedAdsButton>.Register(this);
             if (World.Services.Find<GameSettings>() is { } settings)
                 gameId = settings.GameId;
             World.KeepAcrossScenes(Owner);
@@ -41,7 +38,7 @@ public sealed class RewardedAdsButton : Behaviour, IAdInitListener, IAdLoadListe
     protected override void OnFirstFrame()
     {
         // A copy waiting for its removal must not start the service a second time.
-        if (s_instance != this)
+        if (instance != this)
             return;
         Ads.Initialize(gameId, false, this);
         Ads.Load(myPlacementId, this);

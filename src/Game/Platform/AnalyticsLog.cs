@@ -17,8 +17,6 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
     /// <summary>Every line recorded in this run, also when it went to a file.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
-    public string? FilePath => filePath;
-
     public void Initialize()
     {
         Observer?.AnalyticsInitialized();

@@ -20,18 +20,11 @@ internal sealed class SimulatedAdService(World world) : ISimulatedAds
 
     public AdOutcome? AutoOutcome { get; set; }
 
-    public string? GameId { get; private set; }
-
-    public bool? TestMode { get; private set; }
-
-    public bool IsLoaded(string placementId) => _loaded.Contains(placementId);
-
     internal void Attach(AdVideo video) => _video = video;
 
     public void Initialize(string gameId, bool testMode, IAdInitListener listener)
     {
         Observer?.AdCall("initialize", null, gameId, testMode);
-        (GameId, TestMode) = (gameId, testMode);
         Later(() =>
         {
             if (gameId.Length != 7 || !gameId.All(char.IsAsciiDigit))

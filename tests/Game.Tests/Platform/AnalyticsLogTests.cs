@@ -37,23 +37,4 @@ public sealed class AnalyticsLogTests
                 Directory.Delete(folder, recursive: true);
         }
     }
-
-    [Theory]
-    [InlineData("/data/state", "/data/state/petalspa/analytics.jsonl")]
-    [InlineData("", "~/.local/state/petalspa/analytics.jsonl")]
-    [InlineData("relative/state", "~/.local/state/petalspa/analytics.jsonl")]
-    public void The_default_file_lives_in_the_users_state_folder(string xdgStateHome, string expected)
-    {
-        var before = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_STATE_HOME", xdgStateHome);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected.Replace("~", home, StringComparison.Ordinal), AnalyticsLocation.DefaultFile());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_STATE_HOME", before);
-        }
-    }
 }

@@ -4,7 +4,7 @@ using PetalSpa.Engine.Content.Yaml;
 namespace PetalSpa.Engine.Content;
 
 /// <summary>One object of a scene file: what to create, before any value is bound.</summary>
-public sealed record ObjectSpec(string Name, string Path, Node Node)
+public sealed record ObjectDefinition(string Name, string Path, Node Node)
 {
     public string Tag { get; init; } = "";
     public bool Active { get; init; } = true;
@@ -12,6 +12,6 @@ public sealed record ObjectSpec(string Name, string Path, Node Node)
     public Vector3 Position { get; init; }
     public float Rotation { get; init; }
     public Vector3 Scale { get; init; } = Vector3.One;
-    public List<ComponentSpec> Components { get; } = [];
-    public List<ObjectSpec> Children { get; } = [];
+    public List<ComponentDefinition> Components { get; } = [];
+    public List<ObjectDefinition> Children { get; } = [];
 }

@@ -1,0 +1,94 @@
+using PetalSpa.Desktop.Art;
+using PetalSpa.Desktop.Tests.Support;
+using PetalSpa.Engine.Content;
+
+namespace PetalSpa.Desktop.Tests.Art;
+
+public sealed class RasterCacheTests : IDisposable
+{
+    private readonly TempFolder _cacheFolder = new();
+    private readonly List<string> _warnings = [];
+    private readonly SpriteSource[] _sprites = [.. AssetCatalog.Load(Fixture.Assets).SpriteSources.Values.Where(s => s.FilePath.EndsWith(".svg"))];
+
+    public void Dispose() => _cacheFolder.Dispose();
+
+    private ArtLoadResult LoadAndStore(float scale)
+    {
+        var cache = new RasterCache(_cacheFolder.Path);
+        var result = ArtLoader.Load(_sprites, scale, cache, _warnings.Add);
+        foreach (var (key, raster) in result.ToCache)
+            cache.Store(key, raster);
+        return result;
+    }
+
+    [Fact]
+    public void A_second_start_reads_every_picture_back_from_the_cache_unchanged()
+    {
+        var first = LoadAndStore(0.5f);
+        var second = LoadAndStore(0.5f);
+
+        Assert.Equal((_sprites.Length, 0), (first.Rasterised, first.FromCache));
+        Assert.Equal((0, _sprites.Length), (second.Rasterised, second.FromCache));
+        for (var i = 0; i < _sprites.Length; i++)
+        {
+            Assert.Equal((first.Rasters[i].Width, first.Rasters[i].Height), (second.Rasters[i].Width, second.Rasters[i].Height));
+            Assert.Equal(first.Rasters[i].Pixels, second.Rasters[i].Pixels);
+        }
+
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Another_scale_or_another_recolour_is_drawn_anew()
+    {
+        LoadAndStore(0.5f);
+
+        Assert.Equal(_sprites.Length, LoadAndStore(0.75f).Rasterised);
+        var recoloured = _sprites[0] with { Recolor = new Dictionary<string, string> { ["#ff0000"] = "#00ff00" } };
+        var result = ArtLoader.Load([recoloured], 0.5f, new RasterCache(_cacheFolder.Path), _warnings.Add);
+        Assert.Equal(1, result.Rasterised);
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_drawn_again_instead_of_shown()
+    {
+        var first = LoadAndStore(0.5f);
+        foreach (var file in Directory.GetFiles(_cacheFolder.Path, "*.png", SearchOption.AllDirectories))
+            File.WriteAllBytes(file, [0x89, 0x50, 0x4e, 0x47, 1, 2, 3]);
+
+        var again = LoadAndStore(0.5f);
+
+        Assert.Equal(_sprites.Length, again.Rasterised);
+        Assert.Equal(first.Rasters[0].Pixels, again.Rasters[0].Pixels);
+    }
+
+    [Fact]
+    public void Pictures_are_drawn_at_the_asked_scale_with_premultiplied_alpha()
+    {
+        var blend = _sprites.Single(s => s.Name == "flower");
+
+        var raster = ArtLoader.Load([blend], 0.5f, null, _warnings.Add).Rasters[0];
+
+        Assert.Equal((80, 80), (raster.Width, raster.Height));
+        for (var i = 0; i < raster.Pixels.Length; i += 4)
+        {
+            var a = raster.Pixels[i + 3];
+            Assert.True(raster.Pixels[i] <= a && raster.Pixels[i + 1] <= a && raster.Pixels[i + 2] <= a, "a colour channel above its alpha is not premultiplied");
+        }
+
+        Assert.Equal(0, raster.Pixels[3]); // the corner is transparent
+    }
+
+    [Fact]
+    public void A_broken_drawing_is_warned_about_and_left_empty()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("broken.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect");
+        var broken = new SpriteSource("broken", folder.File("broken.svg"), new System.Numerics.Vector2(10, 10), new Dictionary<string, string>());
+
+        var result = ArtLoader.Load([broken], 1f, null, _warnings.Add);
+
+        Assert.Equal(1, result.Rasters[0].Width);
+        Assert.Contains("broken", Assert.Single(_warnings));
+    }
+}

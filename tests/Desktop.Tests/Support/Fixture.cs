@@ -1,0 +1,6 @@
+namespace PetalSpa.Desktop.Tests.Support;
+
+public static class Fixture
+{
+    public static string Assets => Path.Combine(AppContext.BaseDirectory, "Fixtures", "assets");
+}
