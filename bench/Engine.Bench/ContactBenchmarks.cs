@@ -8,8 +8,8 @@ namespace PetalSpa.Engine.Bench;
 
 /// <summary>
 /// One frame of a world of moving box triggers. They are spread at a fixed density (one per 80 x 80 units,
-/// boxes of 40 circling 25 units), so more triggers mean a bigger field, not a denser one, and about one in
-/// three touches a neighbour at any time.
+/// boxes of 40 circling 25 units), so more triggers mean a bigger field, not a denser one; there is about one
+/// touching pair for every two triggers, and contacts begin and end every frame.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]

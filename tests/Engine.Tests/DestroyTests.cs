@@ -1,6 +1,9 @@
 using System.Numerics;
+using PetalSpa.Engine.Assets;
+using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Hosting;
+using PetalSpa.Engine.Services;
 using PetalSpa.Engine.Tests.Support;
 
 namespace PetalSpa.Engine.Tests;
@@ -62,7 +65,7 @@ public sealed class DestroyTests
     {
         var (killer, killerProbe) = Load("Killer");
         var victim = _host.World.Instantiate(Build.Picture("Victim", 360f, 640f).With(new Probe(_journal, "Victim")));
-        victim.AddComponent(new PetalSpa.Engine.Components.BoxTrigger());
+        victim.AddComponent(new BoxTrigger());
         var victimProbe = victim.GetComponent<Probe>()!;
         _host.World.Instantiate(Build.Box("Toucher", 360f, 640f));
         _host.Step();
@@ -77,6 +80,24 @@ public sealed class DestroyTests
         Assert.Equal("deactivate destroy", _journal.Of("Victim"));
         Assert.Equal(1, victimProbe.Frames);
         Assert.Equal(0, _host.World.ContactCount);
+    }
+
+    [Fact]
+    public void Destroying_an_object_silences_its_sound_sources_and_its_childrens()
+    {
+        var (obj, _) = Load("Board");
+        var clip = new SoundClip("Loop");
+        var own = new SoundSource { Clip = clip, Loop = true };
+        var childs = new SoundSource();
+        obj.AddComponent(own);
+        _host.World.CreateObject("Child", obj).AddComponent(childs);
+        own.Play();
+        childs.PlayOneShot(clip);
+
+        _host.World.DestroyNow(obj);
+
+        var stopped = _host.Sound.Events.Where(e => e.Kind == SoundEventKind.Stop).Select(e => e.SourceId);
+        Assert.Equal(new[] { own.SourceId, childs.SourceId }.Order(), stopped.Order());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Tests.Support;
 
 namespace PetalSpa.Engine.Tests;
@@ -28,7 +29,7 @@ public sealed class LifecycleTransitionTests
         { "added later to an inactive object: waits for activation", r => { r.Obj.SetActive(false); r.Load(); r.Step(); r.AddProbe(); r.Step(); }, "" },
         { "...created when the object is activated", r => { r.Obj.SetActive(false); r.Load(); r.AddProbe(); r.Step(); r.Obj.SetActive(true); r.Step(); }, "create activate first" },
         { "added switched off to an active object", r => { r.Load(); r.Step(); var p = new Probe(r.Journal, "P") { Enabled = false }; r.Obj.AddComponent(p); r.Step(); }, "create" },
-        { "moved under an inactive parent", r => { r.Start(); var hidden = new PetalSpa.Engine.Core.SceneObject("Hidden"); hidden.SetActive(false); r.World.Instantiate(hidden); r.Obj.SetParent(hidden); }, "create activate first deactivate" },
+        { "moved under an inactive parent", r => { r.Start(); var hidden = new SceneObject("Hidden"); hidden.SetActive(false); r.World.Instantiate(hidden); r.Obj.SetParent(hidden); }, "create activate first deactivate" },
         { "destroyed while running", r => { r.Start(); r.World.Destroy(r.Obj); r.Step(); }, "create activate first deactivate destroy" },
         { "destroyed while switched off", r => { r.Start(); r.Probe.Enabled = false; r.World.DestroyNow(r.Obj); }, "create activate first deactivate destroy" },
         { "destroyed with its parent while inactive", r => { r.Start(); r.Obj.SetActive(false); r.World.DestroyNow(r.Parent); }, "create activate first deactivate destroy" },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Scenes;
@@ -25,7 +26,7 @@ public sealed class SceneLoadTests
     private SceneObject Keeper()
     {
         var (obj, probe) = Build.Probed(_journal, "Keeper");
-        obj.AddComponent(new PetalSpa.Engine.Components.BoxTrigger());
+        obj.AddComponent(new BoxTrigger());
         obj.LocalPosition = new Vector3(100f, 100f, 0f);
         probe.OnCreateDo = () =>
         {

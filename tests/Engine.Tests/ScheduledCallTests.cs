@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Calls;
+using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Tests.Support;
 
 namespace PetalSpa.Engine.Tests;
@@ -103,7 +104,7 @@ public sealed class ScheduledCallTests
         Assert.Equal(3, repeater.Runs);
     }
 
-    private sealed class Repeater : PetalSpa.Engine.Core.Behaviour
+    private sealed class Repeater : Behaviour
     {
         public int Runs { get; private set; }
 

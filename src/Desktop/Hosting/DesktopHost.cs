@@ -34,6 +34,9 @@ public static class DesktopHost
             var scene = options.Scene ?? game.FirstScene;
             if (game.World.Scenes?.Has(scene) != true)
                 throw new UsageException($"there is no scene '{scene}' in {Path.Combine(assets, "scenes")}.");
+            // Another scene starts as if reached from the first: the run-wide objects come from that one.
+            if (scene != game.FirstScene && game.World.Scenes.Has(game.FirstScene))
+                game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             return game;
         });

@@ -19,8 +19,9 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
     {
         List.Build(world);
         Raylib.ClearBackground(Colors.Bars);
-        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.ViewWidth), (int)MathF.Ceiling(box.ViewHeight));
-        Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.ViewWidth), (int)MathF.Ceiling(box.ViewHeight), Colors.CanvasBackground);
+        var (x, y, w, h) = box.PixelArea;
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.DrawRectangle(x, y, w, h, Colors.CanvasBackground);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var premultiplied = true;
         var items = List.Items;

@@ -26,7 +26,14 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
 
     public Vector2 ToCanvas(Vector2 window) => new((window.X - OffsetX) / Scale, CanvasHeight - (window.Y - OffsetY) / Scale);
 
+    /// <summary>The whole window pixels the canvas covers; a pixel it only partly covers belongs to the bar.</summary>
+    public (int X, int Y, int Width, int Height) PixelArea =>
+        ((int)OffsetX, (int)OffsetY, (int)MathF.Floor(OffsetX + ViewWidth + 1e-3f) - (int)OffsetX, (int)MathF.Floor(OffsetY + ViewHeight + 1e-3f) - (int)OffsetY);
+
     /// <summary>The window point lies on the canvas, not on a bar.</summary>
-    public bool IsOnCanvas(Vector2 window) =>
-        window.X >= OffsetX && window.X < OffsetX + ViewWidth && window.Y >= OffsetY && window.Y < OffsetY + ViewHeight;
+    public bool IsOnCanvas(Vector2 window)
+    {
+        var (x, y, w, h) = PixelArea;
+        return window.X >= x && window.X < x + w && window.Y >= y && window.Y < y + h;
+    }
 }

@@ -14,7 +14,8 @@ public static class ScreenCapture
         {
             if (canvasOnly is { } box)
             {
-                var crop = new Rectangle(box.OffsetX * pixelDensity, box.OffsetY * pixelDensity, box.ViewWidth * pixelDensity, box.ViewHeight * pixelDensity);
+                var (x, y, w, h) = box.PixelArea;
+                var crop = new Rectangle(x * pixelDensity, y * pixelDensity, w * pixelDensity, h * pixelDensity);
                 Raylib.ImageCrop(ref image, crop);
             }
 

@@ -11,6 +11,8 @@ namespace PetalSpa.Engine.Components;
 /// </summary>
 public sealed class Animator : Component
 {
+    private bool _fromStart;
+
     public Dictionary<string, AnimationClip> States { get; private set; } = new(StringComparer.Ordinal);
 
     /// <summary>The state started whenever the object becomes active; none when null.</summary>
@@ -35,8 +37,6 @@ public sealed class Animator : Component
         _fromStart = true;
         Sample();
     }
-
-    private bool _fromStart;
 
     internal void OnObjectActivated()
     {

@@ -65,6 +65,9 @@ public sealed class SceneObject
     internal bool DestroyQueued { get; set; }
     internal bool Created { get; set; }
 
+    /// <summary>Where the world keeps it in its list of all objects, so removal needs no search.</summary>
+    internal int WorldIndex { get; set; } = -1;
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active and every ancestor active, and part of a world.</summary>

@@ -141,6 +141,7 @@ public sealed partial class World
     private void Join(SceneObject obj)
     {
         obj.World = this;
+        obj.WorldIndex = _objects.Count;
         _objects.Add(obj);
         foreach (var c in obj.Components)
             Register(c);

@@ -352,11 +352,14 @@ public sealed partial class World
             }
         }
 
-        var index = _objects.IndexOf(obj);
+        var index = obj.WorldIndex;
         if (index >= 0)
         {
-            _objects[index] = _objects[^1];
+            var last = _objects[^1];
+            _objects[index] = last;
+            last.WorldIndex = index;
             _objects.RemoveAt(_objects.Count - 1);
+            obj.WorldIndex = -1;
         }
     }
 

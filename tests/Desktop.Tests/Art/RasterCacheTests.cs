@@ -44,7 +44,7 @@ public sealed class RasterCacheTests : IDisposable
         LoadAndStore(0.5f);
 
         Assert.Equal(_sprites.Length, LoadAndStore(0.75f).Rasterised);
-        var recoloured = _sprites[0] with { Recolor = new Dictionary<string, string> { ["#ff0000"] = "#00ff00" } };
+        var recoloured = _sprites.Single(s => s.Name == "square") with { Recolor = new Dictionary<string, string> { ["#ff0000"] = "#00ff00" } };
         var result = ArtLoader.Load([recoloured], 0.5f, new RasterCache(_cacheFolder.Path), _warnings.Add);
         Assert.Equal(1, result.Rasterised);
     }

@@ -52,6 +52,8 @@ public class LetterboxTests
     [InlineData(230, 300, false)]
     [InlineData(231, 300, true)]   // first canvas column
     [InlineData(400, 459, true)]
+    [InlineData(567, 300, true)]
+    [InlineData(568, 300, false)]  // the canvas only half covers this column: it is drawn as bar
     public void Knows_the_bars_from_the_canvas(float x, float y, bool onCanvas) =>
         Assert.Equal(onCanvas, Letterbox.Fit(800, 600).IsOnCanvas(new Vector2(x, y)));
 
