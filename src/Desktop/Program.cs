@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("main");
         if (args.Length > 0 && args[0] == "run")
             return ScenarioCommand.Run(args[1..]);
         LaunchOptions options;

@@ -38,6 +38,7 @@ public static class DesktopHost
             if (scene != game.FirstScene && game.World.Scenes.Has(game.FirstScene))
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
+            StartupTimeline.Mark("world");
             return game;
         });
         var catalog = Task.Run(() => AssetCatalog.Load(assets));
@@ -45,11 +46,13 @@ public static class DesktopHost
         var art = catalog.ContinueWith(t =>
         {
             var library = new ArtLibrary([.. t.Result.SpriteSources.Values], new RasterCache(Path.Combine(UserDirectories.Cache(s_env), "rasters")), DesktopServices.Warn);
+            StartupTimeline.Mark("catalogue");
             library.Want(expected);
             return library;
         }, TaskScheduler.Default);
 
         using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
+        StartupTimeline.Mark("window");
         GameWorld built;
         ArtLibrary library;
         try
@@ -69,8 +72,10 @@ public static class DesktopHost
         using var renderer = new CanvasRenderer(new FontCache(FontFile(assets)));
         using (library)
         {
+            StartupTimeline.Mark("audio");
             library.Want(window.Letterbox.Scale * GameWindow.PixelDensity);
             library.Finish();
+            StartupTimeline.Mark("atlas");
             var times = options.FrameStats ? new FrameTimes() : null;
             var loop = new FrameLoop(window, built.World, library, renderer, audio, options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput())
             {
@@ -144,5 +149,7 @@ public static class DesktopHost
         var load = library.LastLoad;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {ms:F1} (sprites: {load?.Rasterised ?? 0} rasterised, {load?.FromCache ?? 0} from cache in {load?.Milliseconds ?? 0:F0} ms, {library.Atlas.TextureCount} atlas textures)"));
+        StartupTimeline.Mark("first frame");
+        Console.Out.WriteLine("start-up ms since Main: " + StartupTimeline.Summary());
     }
 }
