@@ -7,7 +7,7 @@ namespace PetalSpa.Desktop.Art;
 /// <summary>Turns the catalogue's sprites into pixels at one scale, from the cache where it can, on every core.</summary>
 public static class ArtLoader
 {
-    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn)
+    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1)
     {
         var clock = Stopwatch.StartNew();
         var rasters = new SpriteRaster[sprites.Count];
@@ -15,7 +15,9 @@ public static class ArtLoader
         var texts = new ConcurrentDictionary<string, string>(StringComparer.Ordinal);
         var fromCache = 0;
         var rasterised = 0;
-        Parallel.For(0, sprites.Count, i =>
+        // Biggest first, taken one at a time, so the slowest drawing never starts last.
+        var order = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].Size.X * sprites[i].Size.Y).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = cores }, i =>
         {
             var source = sprites[i];
             try

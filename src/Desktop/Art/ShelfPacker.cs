@@ -11,7 +11,11 @@ public static class ShelfPacker
     public const int Gutter = 2;
 
     /// <summary>Places in the order given; every rectangle must fit a page with its gutter.</summary>
-    public static (PackedRect[] Places, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize)
+    public static (PackedRect[] Places, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize) =>
+        PackInto(sizes, pageSize, pageSize);
+
+    /// <summary>The same onto pages of a given width and greatest height.</summary>
+    public static (PackedRect[] Places, List<(int Width, int Height)> Pages) PackInto(IReadOnlyList<(int Width, int Height)> sizes, int pageWidth, int pageHeight)
     {
         var places = new PackedRect[sizes.Count];
         var pages = new List<(int Width, int Height)>();
@@ -22,16 +26,16 @@ public static class ShelfPacker
             var (w, h) = sizes[i];
             var cellW = w + Gutter * 2;
             var cellH = h + Gutter * 2;
-            if (cellW > pageSize || cellH > pageSize)
-                throw new ArgumentException($"A {w}x{h} picture does not fit a {pageSize} px atlas page.", nameof(sizes));
-            if (page >= 0 && x + cellW > pageSize)
+            if (cellW > pageWidth || cellH > pageHeight)
+                throw new ArgumentException($"A {w}x{h} picture does not fit a {pageWidth}x{pageHeight} px atlas page.", nameof(sizes));
+            if (page >= 0 && x + cellW > pageWidth)
             {
                 y += shelfHeight;
                 x = 0;
                 shelfHeight = 0;
             }
 
-            if (page < 0 || y + cellH > pageSize)
+            if (page < 0 || y + cellH > pageHeight)
             {
                 if (page >= 0)
                     pages[page] = (usedWidth, y + shelfHeight);

@@ -6,6 +6,29 @@ namespace PetalSpa.Desktop.Art;
 /// <summary>Draws one SVG drawing into pixels of the given size with Svg.Skia.</summary>
 public static class SvgRasterizer
 {
+    // Every kind of element and attribute the game's drawings use, so the libraries' first use of each is paid here.
+    private const string WarmUpDrawing = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="8" height="8" viewBox="0 0 8 8">
+          <defs>
+            <linearGradient id="a" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff" stop-opacity="0.5"/><stop offset="1" stop-color="#f9c"/></linearGradient>
+            <radialGradient id="b" cx="50%" cy="50%" r="50%"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#f9c"/></radialGradient>
+            <filter id="c" x="-1" y="-1" width="3" height="3"><feGaussianBlur stdDeviation="1"/></filter>
+          </defs>
+          <g transform="translate(1 1) rotate(10) scale(0.8)" opacity="0.9">
+            <rect x="0" y="0" width="6" height="6" rx="1" ry="1" fill="url(#a)" stroke="#536" stroke-width="0.5"/>
+            <circle cx="3" cy="3" r="2" fill="url(#b)" fill-opacity="0.8" filter="url(#c)"/>
+            <ellipse cx="3" cy="3" rx="2" ry="1" fill="none" stroke="#536" stroke-linecap="round" stroke-linejoin="round"/>
+            <path d="M0 0 C2 1 4 1 6 0 Q3 4 0 0 Z" fill="#fc9"/>
+          </g>
+        </svg>
+        """;
+
+    /// <summary>
+    /// Draws a tiny picture on a worker thread, so the SVG and Skia libraries have set themselves up by the
+    /// time the real sprites are drawn; the window opens meanwhile.
+    /// </summary>
+    public static void WarmUp() => Task.Run(() => Rasterize("warm-up", WarmUpDrawing, 8, 8));
+
     public static SpriteRaster Rasterize(string name, string svgText, int width, int height)
     {
         using var svg = new SKSvg();

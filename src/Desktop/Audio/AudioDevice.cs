@@ -15,6 +15,7 @@ public static class AudioDevice
     {
         if (!LooksPresent(env))
             return Fail();
+        RaylibTrace.Install();
         string? backend = null;
         RaylibTrace.Listener = (_, line) =>
         {
@@ -22,12 +23,15 @@ public static class AudioDevice
                 backend = line;
         };
         RaylibTrace.Quiet = line => line.StartsWith("AUDIO:", StringComparison.Ordinal);
+        // The backend is only named in an information line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         try
         {
             Raylib.InitAudioDevice();
         }
         finally
         {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             RaylibTrace.Listener = null;
             RaylibTrace.Quiet = null;
         }

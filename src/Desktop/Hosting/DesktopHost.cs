@@ -5,6 +5,8 @@ using PetalSpa.Desktop.Cli;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Rendering;
 using PetalSpa.Engine.Services;
 
 namespace PetalSpa.Desktop.Hosting;
@@ -25,11 +27,13 @@ public static class DesktopHost
             return 2;
         }
 
-        var (services, app) = DesktopServices.Create(options, s_env);
-        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
-        var analytics = Path.Combine(UserDirectories.State(s_env), "analytics.jsonl");
-        var building = Task.Run(() =>
+        SvgRasterizer.WarmUp();
+        var soundCard = Task.Run(() => !options.Mute && AudioDevice.TryOpen(s_env));
+        var starting = Task.Run(() =>
         {
+            var (services, app) = DesktopServices.Create(options, s_env);
+            var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
+            var analytics = Path.Combine(UserDirectories.State(s_env), "analytics.jsonl");
             var game = GameWorldFactory.Prepare(assets, seed, services, analytics);
             var scene = options.Scene ?? game.FirstScene;
             if (game.World.Scenes?.Has(scene) != true)
@@ -39,26 +43,27 @@ public static class DesktopHost
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
-            return game;
+            var library = NewLibrary(game.Catalog);
+            library.Want(ExpectedScale(options), SpritesDrawn(game.World));
+            var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
+            if (audio is not null)
+                services.Sound = audio;
+            // The first frame's routines run while the window opens; no input can have come before it.
+            game.World.Step(FrameLoop.StepAfterPause);
+            return (game, library, services, app, audio);
         });
-        var catalog = Task.Run(() => AssetCatalog.Load(assets));
-        var expected = Letterbox.Fit((options.Windowed ?? GameWindow.DefaultSize).Width, (options.Windowed ?? GameWindow.DefaultSize).Height).Scale;
-        var art = catalog.ContinueWith(t =>
-        {
-            var library = new ArtLibrary([.. t.Result.SpriteSources.Values], new RasterCache(Path.Combine(UserDirectories.Cache(s_env), "rasters")), DesktopServices.Warn);
-            StartupTimeline.Mark("catalogue");
-            library.Want(expected);
-            return library;
-        }, TaskScheduler.Default);
 
+        StartupTimeline.Mark("opening");
         using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
         StartupTimeline.Mark("window");
-        GameWorld built;
+        GameWorld game;
         ArtLibrary library;
+        EngineServices services;
+        SystemAppHost app;
+        RaylibSoundOutput? audio;
         try
         {
-            built = building.GetAwaiter().GetResult();
-            library = art.GetAwaiter().GetResult();
+            (game, library, services, app, audio) = starting.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is SceneLoadException or UsageException)
         {
@@ -66,32 +71,20 @@ public static class DesktopHost
             return 2;
         }
 
-        using var audio = OpenAudio(built.Catalog, options.Mute);
-        if (audio is not null)
-            services.Sound = audio;
-        using var renderer = new CanvasRenderer(new FontCache(FontFile(assets)));
-        using (library)
+        using var sound = audio;
+        var times = options.FrameStats ? new FrameTimes() : null;
+        Play(window, game.World, library, audio, FontFile(assets), new FrameLoop.Settings
         {
-            StartupTimeline.Mark("audio");
-            library.Want(window.Letterbox.Scale * GameWindow.PixelDensity);
-            library.Finish();
-            StartupTimeline.Mark("atlas");
-            var times = options.FrameStats ? new FrameTimes() : null;
-            var loop = new FrameLoop(window, built.World, library, renderer, audio, options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput())
-            {
-                Mute = options.Mute,
-                FrameLimit = options.Frames,
-                FinalScreenshot = options.Screenshot,
-                QuitRequested = () => app.QuitRequested,
-                FirstFrameShown = options.StartupReport ? () => ReportFirstFrame(library) : null,
-                Times = times,
-                PicturesDirectory = () => UserDirectories.Pictures(s_env),
-            };
-            loop.Run();
-            if (times is not null)
-                Console.Out.WriteLine(times.Summary());
-        }
-
+            Input = options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput(),
+            Mute = options.Mute,
+            FrameLimit = options.Frames,
+            FinalScreenshot = options.Screenshot,
+            QuitRequested = () => app.QuitRequested,
+            FirstFrameShown = options.StartupReport ? () => ReportFirstFrame(library) : null,
+            Times = times,
+        });
+        if (times is not null)
+            Console.Out.WriteLine(times.Summary());
         services.Prefs.Save();
         return 0;
     }
@@ -104,33 +97,55 @@ public static class DesktopHost
     public static int RunWithDriver(IFrameDriver driver, GameWorld game, LaunchOptions? options = null)
     {
         options ??= new LaunchOptions();
-        var assets = game.Catalog.AssetsDirectory;
-        var library = new ArtLibrary([.. game.Catalog.SpriteSources.Values], new RasterCache(Path.Combine(UserDirectories.Cache(s_env), "rasters")), DesktopServices.Warn);
-        library.Want(Letterbox.Fit((options.Windowed ?? GameWindow.DefaultSize).Width, (options.Windowed ?? GameWindow.DefaultSize).Height).Scale);
+        if (game.World.SceneName is null)
+            game.LoadFirstScene();
+        var library = NewLibrary(game.Catalog);
+        library.Want(ExpectedScale(options), SpritesDrawn(game.World));
         using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
         using var audio = OpenAudio(game.Catalog, options.Mute);
         var recorder = game.World.Services.Sound;
         if (audio is not null)
             game.World.Services.Sound = new TeeSoundOutput(recorder, audio);
-        using var renderer = new CanvasRenderer(new FontCache(assets is null ? null : FontFile(assets)));
-        using (library)
+        Play(window, game.World, library, audio, game.Catalog.AssetsDirectory is { } assets ? FontFile(assets) : null, new FrameLoop.Settings
         {
-            library.Want(window.Letterbox.Scale * GameWindow.PixelDensity);
-            library.Finish();
-            if (game.World.SceneName is null)
-                game.LoadFirstScene();
-            new FrameLoop(window, game.World, library, renderer, audio, new DriverInput(driver))
-            {
-                Mute = options.Mute,
-                Driver = driver,
-                FrameLimit = options.Frames,
-                QuitRequested = () => game.World.Services.App is MemoryAppHost { QuitRequested: true },
-                PicturesDirectory = () => UserDirectories.Pictures(s_env),
-            }.Run();
-        }
-
+            Input = new DriverInput(driver),
+            Driver = driver,
+            Mute = options.Mute,
+            FrameLimit = options.Frames,
+            QuitRequested = () => game.World.Services.App is MemoryAppHost { QuitRequested: true },
+        });
         game.World.Services.Sound = recorder;
         return driver.ExitCode;
+    }
+
+    private static void Play(GameWindow window, World world, ArtLibrary library, RaylibSoundOutput? audio, string? fontFile, FrameLoop.Settings settings)
+    {
+        using var renderer = new CanvasRenderer(new FontCache(fontFile));
+        using (library)
+        {
+            StartupTimeline.Mark("audio");
+            library.Want(window.Letterbox.Scale * GameWindow.PixelDensity);
+            library.Finish();
+            StartupTimeline.Mark("atlas");
+            new FrameLoop(window, world, library, renderer, audio, settings with { PicturesDirectory = () => UserDirectories.Pictures(s_env) }).Run();
+        }
+    }
+
+    private static ArtLibrary NewLibrary(AssetCatalog catalog) =>
+        new([.. catalog.SpriteSources.Values], new RasterCache(Path.Combine(UserDirectories.Cache(s_env), "rasters")), DesktopServices.Warn);
+
+    private static float ExpectedScale(LaunchOptions options)
+    {
+        var size = options.Windowed ?? GameWindow.DefaultSize;
+        return Letterbox.Fit(size.Width, size.Height).Scale;
+    }
+
+    /// <summary>The sprites the first frame will draw, to be made before the others.</summary>
+    private static HashSet<string> SpritesDrawn(World world)
+    {
+        var list = new DrawList();
+        list.Build(world);
+        return [.. list.Items.Select(i => i.Sprite?.Name).OfType<string>()];
     }
 
     private static RaylibSoundOutput? OpenAudio(AssetCatalog catalog, bool mute)
@@ -146,9 +161,8 @@ public static class DesktopHost
     {
         var now = DateTimeOffset.UtcNow;
         var ms = (now.UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks) / (double)TimeSpan.TicksPerMillisecond;
-        var load = library.LastLoad;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame: {ms:F1} (sprites: {load?.Rasterised ?? 0} rasterised, {load?.FromCache ?? 0} from cache in {load?.Milliseconds ?? 0:F0} ms, {library.Atlas.TextureCount} atlas textures)"));
+            $"first frame: {ms:F1} (sprites: {library.Rasterised} rasterised, {library.FromCache} from cache in {library.LoadMilliseconds:F0} ms, {library.TextureCount} atlas textures)"));
         StartupTimeline.Mark("first frame");
         Console.Out.WriteLine("start-up ms since Main: " + StartupTimeline.Summary());
     }

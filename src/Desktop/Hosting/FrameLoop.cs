@@ -12,36 +12,43 @@ namespace PetalSpa.Desktop.Hosting;
 /// One real-time frame after another: window keys, input, one world step of the frame's length (never more
 /// than 0.1 s), sound, drawing, pictures. The same loop serves the player and a scenario.
 /// </summary>
-public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, CanvasRenderer renderer, RaylibSoundOutput? sound, IFrameInput input)
+public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, CanvasRenderer renderer, RaylibSoundOutput? sound, FrameLoop.Settings settings)
 {
     private const float LongestStep = 0.1f;
-    private const float StepAfterPause = 1f / 60f;
+    public const float StepAfterPause = 1f / 60f;
 
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
 
-    public bool Mute { get; init; }
-    public int? FrameLimit { get; init; }
-    public string? FinalScreenshot { get; init; }
-    public IFrameDriver? Driver { get; init; }
-    public Func<bool> QuitRequested { get; init; } = () => false;
-    public Action? FirstFrameShown { get; init; }
-    public FrameTimes? Times { get; init; }
-    public Func<string> PicturesDirectory { get; init; } = Path.GetTempPath;
+    public sealed record Settings
+    {
+        public required IFrameInput Input { get; init; }
+        public IFrameDriver? Driver { get; init; }
+        public bool Mute { get; init; }
+        public int? FrameLimit { get; init; }
+
+        /// <summary>Saves the whole window after the frame limit's last frame.</summary>
+        public string? FinalScreenshot { get; init; }
+
+        public Func<bool> QuitRequested { get; init; } = () => false;
+        public Action? FirstFrameShown { get; init; }
+        public FrameTimes? Times { get; init; }
+        public Func<string> PicturesDirectory { get; init; } = Path.GetTempPath;
+    }
 
     public int FramesShown { get; private set; }
 
     public void Run()
     {
         var muted = (bool?)null;
-        while (!GameWindow.CloseRequested && !QuitRequested() && Driver?.Finished != true && FramesShown < (FrameLimit ?? int.MaxValue))
+        while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;
             GameWindow.HandleFullscreenKeys();
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 _overlay.Toggle();
             var wantsPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
-            var silent = Mute || GameWindow.InBackground;
+            var silent = settings.Mute || GameWindow.InBackground;
             if (silent != muted)
             {
                 Raylib.SetMasterVolume(silent ? 0f : 1f);
@@ -53,43 +60,45 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             var step = window.JustRestored() || frameSeconds <= 0f ? StepAfterPause : MathF.Min(frameSeconds, LongestStep);
 
             _work.Restart();
-            input.Feed(world, box, frame);
+            settings.Input.Feed(world, box, frame);
             world.Step(step);
             sound?.Update();
             art.Want(box.Scale * GameWindow.PixelDensity);
             art.Poll();
             Raylib.BeginDrawing();
-            renderer.Draw(world, box, art.Atlas);
+            renderer.Draw(world, box, art);
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
-            Times?.Add(_work.Elapsed.TotalMilliseconds);
+            settings.Times?.Add(_work.Elapsed.TotalMilliseconds, renderer.List.Items.Count, world.ObjectCount);
 
             SavePictures(box, frame, wantsPicture);
             Raylib.EndDrawing();
             FramesShown = frame;
             if (frame == 1)
-                FirstFrameShown?.Invoke();
+            {
+                settings.FirstFrameShown?.Invoke();
+                art.GameShown();
+            }
         }
     }
 
     private void SavePictures(Letterbox box, int frame, bool wantsPicture)
     {
         if (wantsPicture)
-            SaveForPlayer(PictureFolder.NextFile(PicturesDirectory(), DateTime.Now), box);
-        if (Driver?.PendingScreenshot is { } name)
+        {
+            var path = PictureFolder.NextFile(settings.PicturesDirectory(), DateTime.Now);
+            var saved = ScreenCapture.Save(path, box, GameWindow.PixelDensity);
+            Console.Out.WriteLine(saved ? $"Saved a picture: {path}" : $"Could not save a picture to {path}");
+        }
+
+        if (settings.Driver?.PendingScreenshot is { } name)
         {
             var path = Path.GetFullPath(name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");
             if (ScreenCapture.Save(path, null, GameWindow.PixelDensity))
-                Driver.ScreenshotSaved(path);
+                settings.Driver.ScreenshotSaved(path);
         }
 
-        if (FinalScreenshot is { } final && frame == FrameLimit)
+        if (settings.FinalScreenshot is { } final && frame == settings.FrameLimit)
             ScreenCapture.Save(final, null, GameWindow.PixelDensity);
-    }
-
-    private static void SaveForPlayer(string path, Letterbox box)
-    {
-        var saved = ScreenCapture.Save(path, box, GameWindow.PixelDensity);
-        Console.Out.WriteLine(saved ? $"Saved a picture: {path}" : $"Could not save a picture to {path}");
     }
 }

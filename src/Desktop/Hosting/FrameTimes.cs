@@ -6,8 +6,15 @@ namespace PetalSpa.Desktop.Hosting;
 public sealed class FrameTimes
 {
     private readonly List<double> _gameMs = [];
+    private int _mostDrawn;
+    private int _mostObjects;
 
-    public void Add(double gameMs) => _gameMs.Add(gameMs);
+    public void Add(double gameMs, int drawn, int objects)
+    {
+        _gameMs.Add(gameMs);
+        _mostDrawn = Math.Max(_mostDrawn, drawn);
+        _mostObjects = Math.Max(_mostObjects, objects);
+    }
 
     public string Summary()
     {
@@ -17,6 +24,6 @@ public sealed class FrameTimes
         var steady = _gameMs.Count > 10 ? _gameMs.Skip(10).Order().ToList() : [.. _gameMs.Order()];
         double At(double q) => steady[Math.Min(steady.Count - 1, (int)(q * steady.Count))];
         return string.Create(CultureInfo.InvariantCulture,
-            $"game thread ms/frame: median {At(0.5):F3} p95 {At(0.95):F3} worst {steady[^1]:F3} over {steady.Count} frames (first frame {_gameMs[0]:F1})");
+            $"game thread ms/frame: median {At(0.5):F3} p95 {At(0.95):F3} worst {steady[^1]:F3} over {steady.Count} frames (first frame {_gameMs[0]:F1}; up to {_mostDrawn} things drawn of {_mostObjects} objects)");
     }
 }

@@ -15,7 +15,7 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
 
     public DrawList List { get; } = new();
 
-    public void Draw(World world, Letterbox box, SpriteAtlas atlas)
+    public void Draw(World world, Letterbox box, ISpritePictures atlas)
     {
         List.Build(world);
         Raylib.ClearBackground(Colors.Bars);

@@ -9,7 +9,7 @@ namespace PetalSpa.Desktop.Rendering;
 /// <summary>Draws one placed picture: position, rotation, scale, tint and the part its fill amount shows.</summary>
 public static class ImageDrawer
 {
-    public static void Draw(in DrawItem item, Letterbox box, SpriteAtlas atlas)
+    public static void Draw(in DrawItem item, Letterbox box, ISpritePictures atlas)
     {
         var centre = box.ToWindow(item.Position);
         var fullW = MathF.Abs(item.Size.X) * box.Scale;

@@ -10,7 +10,7 @@ public static class ParticleDrawer
 {
     private static readonly Vector2 s_defaultSize = new(16f, 16f);
 
-    public static void Draw(in DrawItem item, Letterbox box, SpriteAtlas atlas)
+    public static void Draw(in DrawItem item, Letterbox box, ISpritePictures atlas)
     {
         var effect = item.Particles!;
         var start = effect.StartColor;

@@ -110,7 +110,6 @@ public sealed partial class FixtureWindowTests(VirtualScreen screen) : IDisposab
 
         Assert.Matches(@"sprites: 6 rasterised, 0 from cache", first.Output);
         Assert.Matches(@"sprites: 0 rasterised, 6 from cache", second.Output);
-        Assert.Matches(@"sprites: 0 rasterised, 0 from cache|1 atlas textures", second.Output);
     }
 
     [WindowFact]

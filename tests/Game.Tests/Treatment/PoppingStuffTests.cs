@@ -86,7 +86,7 @@ public sealed class PoppingStuffTests
         w.Controller.NextMakeUpScene();
         w.Host.Step(10);
 
-        Assert.Equal([(1f, "SampleScene", 1f)], w.Fade.Starts.Select(f => (f.In, f.Scene, f.Out)));
+        Assert.Equal([(1f, "SampleScene", 1f)], w.Fade.Starts);
         Assert.Equal(1, w.OneShots("BtnClick1"));
         Assert.True(w.PoppingView.ActiveSelf);
         Assert.False(w.MakeupPanel.ActiveSelf);
@@ -103,7 +103,7 @@ public sealed class PoppingStuffTests
         w.Controller.NextMakeUpScene();
         w.Host.PressBack();
 
-        Assert.Equal([(0.5f, (string?)null, 0.5f)], w.Fade.Starts.Select(f => (f.In, f.Scene, f.Out)));
+        Assert.Equal([(0.5f, (string?)null, 0.5f)], w.Fade.Starts);
         Assert.Equal(1, w.OneShots("BtnClick1"));
         w.StepUntil(t + 0.4);
         Assert.True(w.PoppingView.ActiveSelf);
@@ -124,7 +124,7 @@ public sealed class PoppingStuffTests
         w.StepUntil(handFirstFrame + 1.4);
         Assert.Empty(w.Fade.Starts);
         w.StepUntil(handFirstFrame + 1.5);
-        Assert.Equal([(0.5f, (string?)null, 0.5f)], w.Fade.Starts.Select(f => (f.In, f.Scene, f.Out)));
+        Assert.Equal([(0.5f, (string?)null, 0.5f)], w.Fade.Starts);
 
         w.StepUntil(handFirstFrame + 2.5);
         Assert.True(w.PoppingView.ActiveSelf);

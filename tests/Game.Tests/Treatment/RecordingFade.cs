@@ -4,12 +4,9 @@ namespace PetalSpa.Game.Tests.Treatment;
 
 internal sealed class RecordingFade : IScreenFade
 {
-    public List<(float In, string? Scene, float Out, double At)> Starts { get; } = [];
-
-    public Func<double> Clock { get; set; } = () => 0;
+    public List<(float In, string? Scene, float Out)> Starts { get; } = [];
 
     public bool IsFading => false;
 
-    public void Start(float fadeInSeconds, string? sceneName, float fadeOutSeconds) =>
-        Starts.Add((fadeInSeconds, sceneName, fadeOutSeconds, Clock()));
+    public void Start(float fadeInSeconds, string? sceneName, float fadeOutSeconds) => Starts.Add((fadeInSeconds, sceneName, fadeOutSeconds));
 }

@@ -29,7 +29,6 @@ internal sealed class TreatmentWorld
     {
         Host.Services.Set<IScreenFade>(Fade);
         Host.Services.Set<IAnalytics>(Analytics);
-        Fade.Clock = () => World.Clock.TimeSinceStart;
         Board = SoundBoard.AddTo(World);
 
         PoppingView = new SceneObject("PoppingView");

@@ -40,7 +40,7 @@ public sealed class ZoomBGScriptTests
         host.PressBack();
 
         Assert.Equal(["Rewarded_Android"], ads.Shows);
-        Assert.Equal([(1f, "SampleScene", 1f)], fade.Starts.Select(f => (f.In, f.Scene, f.Out)));
+        Assert.Equal([(1f, "SampleScene", 1f)], fade.Starts);
         Assert.Single(host.Sound.Events, e => e.Clip == "BtnClick1");
     }
 }
