@@ -26,6 +26,7 @@ public static class HelpText
           --screenshot FILE   save the window as a PNG after the last frame
           --click X,Y@FRAME   press the window pixel X,Y on frame FRAME and release it on the next
           --prefs-dir DIR     keep the saved settings in DIR
+          --overlay           start with the F3 debug overlay shown
           --startup-report    print the time of the first drawn frame
           --frame-stats       print the game thread's work per frame on exit
 

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Prints the wall-clock time of the first drawn frame (for the start-up benchmark).</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>Starts with the F3 debug overlay shown.</summary>
+    public bool DebugOverlay { get; init; }
+
     /// <summary>Prints how long the game thread worked per frame when the window closes.</summary>
     public bool FrameStats { get; init; }
 }

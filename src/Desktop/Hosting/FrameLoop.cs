@@ -34,6 +34,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
         public Action? FirstFrameShown { get; init; }
         public FrameTimes? Times { get; init; }
         public Func<string> PicturesDirectory { get; init; } = Path.GetTempPath;
+        public bool ShowOverlay { get; init; }
     }
 
     public int FramesShown { get; private set; }
@@ -41,6 +42,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
     public void Run()
     {
         var muted = (bool?)null;
+        _overlay.Visible = settings.ShowOverlay;
         while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;

@@ -7,7 +7,8 @@ namespace PetalSpa.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's draw list straight into the window through the letterbox, clipped to the canvas.
-/// Pictures are premultiplied so their soft edges blend without dark fringes; text is drawn straight.
+/// Pictures and glyphs are premultiplied, so soft edges blend without dark fringes and everything shares
+/// one blend mode (a change of blend mode costs a draw call).
 /// </summary>
 public sealed class CanvasRenderer(FontCache fonts) : IDisposable
 {
@@ -18,24 +19,21 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
     public void Draw(World world, Letterbox box, ISpritePictures atlas)
     {
         List.Build(world);
-        Raylib.ClearBackground(Colors.Bars);
         var (x, y, w, h) = box.PixelArea;
-        Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.DrawRectangle(x, y, w, h, Colors.CanvasBackground);
+        var barred = w < (int)box.WindowWidth || h < (int)box.WindowHeight;
+        Raylib.ClearBackground(barred ? Colors.Bars : Colors.CanvasBackground);
+        if (barred)
+        {
+            // Pictures may reach past the canvas (a backdrop that pages sideways); the bars stay bars.
+            Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.DrawRectangle(x, y, w, h, Colors.CanvasBackground);
+        }
+
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var premultiplied = true;
         var items = List.Items;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var wantsPremultiplied = item.Kind != DrawKind.Text;
-            if (wantsPremultiplied != premultiplied)
-            {
-                Raylib.EndBlendMode();
-                Raylib.BeginBlendMode(wantsPremultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
-                premultiplied = wantsPremultiplied;
-            }
-
             switch (item.Kind)
             {
                 case DrawKind.Image:
@@ -51,7 +49,8 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
         }
 
         Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
+        if (barred)
+            Raylib.EndScissorMode();
     }
 
     public void Dispose() => fonts.Dispose();

@@ -15,7 +15,6 @@ public static class Colors
         return new RayColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
     }
 
-    public static RayColor Straight(CanvasColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     public static CanvasColor Lerp(CanvasColor a, CanvasColor b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);

@@ -1,18 +1,28 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Rendering;
 
 /// <summary>
-/// The game's font loaded at the pixel sizes it is drawn at, with exactly the letters the texts use. Sizes
-/// are rounded to steps so a text that grows and shrinks does not load a font every frame.
+/// The game's font at the pixel sizes it is drawn at, with exactly the letters the texts use. Sizes are
+/// rounded to steps so a text that grows and shrinks does not make a font every frame. The sheets for the
+/// first frame can be made ahead on a worker thread (<see cref="Prepare"/>).
 /// </summary>
-public sealed class FontCache(string? fontFile) : IDisposable
+public sealed class FontCache : IDisposable
 {
-    private readonly bool _hasFile = fontFile is not null && File.Exists(fontFile);
     private const int MaxFonts = 12;
+    private readonly byte[]? _fontData;
     private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = [];
+    private readonly ConcurrentDictionary<int, GlyphSheet> _prepared = new();
     private readonly SortedSet<int> _codepoints = [.. Enumerable.Range(32, 95)];
+    private int _version;
     private long _uses;
+
+    public FontCache(string? fontFile)
+    {
+        if (fontFile is not null && File.Exists(fontFile))
+            _fontData = File.ReadAllBytes(fontFile);
+    }
 
     public int LoadedCount => _fonts.Count;
 
@@ -28,6 +38,20 @@ public sealed class FontCache(string? fontFile) : IDisposable
 
         if (added)
             Clear();
+    }
+
+    /// <summary>Makes the glyph sheets for these sizes now (any thread), with the letters required so far.</summary>
+    public void Prepare(IEnumerable<float> pixelSizes)
+    {
+        if (_fontData is null)
+            return;
+        var codepoints = _codepoints.ToArray();
+        var version = _version;
+        foreach (var size in pixelSizes.Select(Step).Distinct())
+        {
+            if (GlyphSheet.Make(_fontData, size, codepoints, version) is { } sheet)
+                _prepared[size] = sheet;
+        }
     }
 
     public Font Get(float pixelSize)
@@ -60,19 +84,23 @@ public sealed class FontCache(string? fontFile) : IDisposable
 
     private Font Load(int size)
     {
-        if (!_hasFile)
+        if (_fontData is null)
             return Raylib.GetFontDefault();
-        var codepoints = _codepoints.ToArray();
-        var font = Raylib.LoadFontEx(fontFile, size, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        if (_prepared.TryRemove(size, out var ready) && ready.Version == _version)
+            return ready.Upload();
+        var sheet = GlyphSheet.Make(_fontData, size, [.. _codepoints], _version);
+        return sheet?.Upload() ?? Raylib.GetFontDefault();
     }
 
     private void Clear()
     {
+        _version++;
+        if (_fonts.Count == 0)
+            return;
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var (font, _) in _fonts.Values)
         {
-            if (_hasFile)
+            if (font.Texture.Id != builtIn)
                 Raylib.UnloadFont(font);
         }
 

@@ -18,11 +18,13 @@ public sealed class TextDrawer(FontCache fonts)
         var pixelSize = text.FontSize * item.Scale * box.Scale;
         if (pixelSize < 1f || item.Color.A <= 0f)
             return;
-        fonts.Require(text.Content);
+        var known = _layouts.TryGetValue(text, out var layout);
+        if (!known || layout!.Content != text.Content)
+            fonts.Require(text.Content);
         var font = fonts.Get(pixelSize);
         var spacing = pixelSize / 40f;
         var maxWidth = text.MaxWidth * item.Scale * box.Scale;
-        if (!_layouts.TryGetValue(text, out var layout) || !layout.Matches(text.Content, pixelSize, maxWidth, font.Texture.Id))
+        if (!known || !layout!.Matches(text.Content, pixelSize, maxWidth, font.Texture.Id))
         {
             layout = TextLayout.Build(text.Content, pixelSize, maxWidth, font.Texture.Id, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X);
             _layouts.AddOrUpdate(text, layout);
@@ -31,7 +33,7 @@ public sealed class TextDrawer(FontCache fonts)
         var centre = box.ToWindow(item.Position);
         var lineHeight = pixelSize * LineSpacing;
         var top = -lineHeight * layout.Lines.Count / 2f + (lineHeight - pixelSize) / 2f;
-        var tint = Colors.Straight(item.Color);
+        var tint = Colors.Premultiplied(item.Color);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (utf8, width) = layout.Lines[i];

@@ -108,8 +108,8 @@ public sealed partial class FixtureWindowTests(VirtualScreen screen) : IDisposab
         var first = _run.Fixture("360x640", 1, "--startup-report");
         var second = _run.Fixture("360x640", 1, "--startup-report");
 
-        Assert.Matches(@"sprites: 6 rasterised, 0 from cache", first.Output);
-        Assert.Matches(@"sprites: 0 rasterised, 6 from cache", second.Output);
+        Assert.Matches(@"sprites for it: 6 rasterised, 0 from cache", first.Output);
+        Assert.Matches(@"sprites for it: 0 rasterised, 6 from cache", second.Output);
     }
 
     [WindowFact]

@@ -1,0 +1,42 @@
+using PetalSpa.Desktop.Art;
+using PetalSpa.Desktop.Cli;
+using PetalSpa.Desktop.Platform;
+using PetalSpa.Desktop.Rendering;
+using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Rendering;
+
+namespace PetalSpa.Desktop.Hosting;
+
+/// <summary>Pictures and letters for a loaded world, with what its first frame draws made first.</summary>
+public static class FirstFrameArt
+{
+    public static string FontFile(string assets) => Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf");
+
+    /// <summary>Starts making the sprites, and makes the first frame's glyph sheets (any thread).</summary>
+    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env)
+    {
+        var drawn = new DrawList();
+        drawn.Build(world);
+        var scale = ExpectedScale(options);
+        var art = new ArtLibrary([.. catalog.SpriteSources.Values], new RasterCache(Path.Combine(UserDirectories.Cache(env), "rasters")), DesktopServices.Warn);
+        art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
+        var fonts = new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
+        foreach (var obj in world.AllObjects)
+        {
+            if (obj.GetComponent<Text>() is { } text)
+                fonts.Require(text.Content);
+        }
+
+        fonts.Prepare(drawn.Items.Where(i => i.Kind == DrawKind.Text).Select(i => i.Text!.FontSize * i.Scale * scale));
+        return (art, fonts);
+    }
+
+    /// <summary>The window's scale before it exists: the size asked for, or the default one.</summary>
+    private static float ExpectedScale(LaunchOptions options)
+    {
+        var size = options.Windowed ?? GameWindow.DefaultSize;
+        return Letterbox.Fit(size.Width, size.Height).Scale;
+    }
+}

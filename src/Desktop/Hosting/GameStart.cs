@@ -1,0 +1,40 @@
+using PetalSpa.Desktop.Art;
+using PetalSpa.Desktop.Audio;
+using PetalSpa.Desktop.Cli;
+using PetalSpa.Desktop.Platform;
+using PetalSpa.Desktop.Rendering;
+using PetalSpa.Engine.Services;
+
+namespace PetalSpa.Desktop.Hosting;
+
+/// <summary>Everything the window needs to show the game, made on worker threads while it opens.</summary>
+public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, EngineServices Services, SystemAppHost App, RaylibSoundOutput? Audio)
+{
+    public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
+    {
+        SvgRasterizer.WarmUp();
+        var soundCard = Task.Run(() => !options.Mute && AudioDevice.TryOpen(env));
+        return Task.Run(() =>
+        {
+            var (services, app) = DesktopServices.Create(options, env);
+            var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
+            var analytics = Path.Combine(UserDirectories.State(env), "analytics.jsonl");
+            var game = GameWorldFactory.Prepare(assets, seed, services, analytics);
+            var scene = options.Scene ?? game.FirstScene;
+            if (game.World.Scenes?.Has(scene) != true)
+                throw new UsageException($"there is no scene '{scene}' in {Path.Combine(assets, "scenes")}.");
+            // Another scene starts as if reached from the first: the run-wide objects come from that one.
+            if (scene != game.FirstScene && game.World.Scenes.Has(game.FirstScene))
+                game.LoadFirstScene();
+            game.World.LoadSceneNow(scene);
+            StartupTimeline.Mark("world");
+            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env);
+            var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
+            if (audio is not null)
+                services.Sound = audio;
+            // The first frame's routines run while the window opens; no input can have come before it.
+            game.World.Step(FrameLoop.StepAfterPause);
+            return new GameStart(game, art, fonts, services, app, audio);
+        });
+    }
+}
