@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using PetalSpa.Engine.Content;
 using Raylib_cs;
 
@@ -72,7 +73,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             _replaceOnNext = false;
         }
 
-        _atlases.Add(SpriteAtlas.Upload(layout, _loadingScale));
+        _atlases.Add(SpriteAtlas.Upload(layout));
         _loadedScale = _loadingScale;
         Rasterised += art.Rasterised;
         FromCache += art.FromCache;
@@ -130,7 +131,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     {
         if (cache is null || _unwritten.Count == 0 || _writers.Any(w => w.IsAlive))
             return;
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<(string Key, SpriteRaster Raster)>(_unwritten);
+        var queue = new ConcurrentQueue<(string Key, SpriteRaster Raster)>(_unwritten);
         _unwritten.Clear();
         // A few threads below normal priority: the game keeps its frame rate while the cache fills.
         _writers = [.. Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 4)).Select(_ => new Thread(() =>

@@ -8,21 +8,17 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<Texture2D> _textures = [];
     private readonly Dictionary<string, PackedRect> _places;
 
-    private SpriteAtlas(AtlasLayout layout, float rasterScale)
+    private SpriteAtlas(AtlasLayout layout)
     {
-        RasterScale = rasterScale;
         _places = new Dictionary<string, PackedRect>(layout.Places, StringComparer.Ordinal);
         foreach (var page in layout.Pages)
             _textures.Add(Upload(page));
     }
 
-    /// <summary>Pixels per canvas unit the pictures were drawn at.</summary>
-    public float RasterScale { get; }
-
     public int TextureCount => _textures.Count;
 
     /// <summary>Uploads once; needs the window's graphics context.</summary>
-    public static SpriteAtlas Upload(AtlasLayout layout, float rasterScale) => new(layout, rasterScale);
+    public static SpriteAtlas Upload(AtlasLayout layout) => new(layout);
 
     public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source)
     {

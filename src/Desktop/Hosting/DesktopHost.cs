@@ -25,6 +25,12 @@ public static class DesktopHost
             return 2;
         }
 
+        // The window briefly changes the working folder while it opens; the workers must not care.
+        options = options with
+        {
+            PrefsDirectory = options.PrefsDirectory is { } prefs ? Path.GetFullPath(prefs) : null,
+            Screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null,
+        };
         var starting = GameStart.Begin(options, assets, s_env);
         using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
         StartupTimeline.Mark("window");

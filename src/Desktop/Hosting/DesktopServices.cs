@@ -17,7 +17,7 @@ public static class DesktopServices
         {
             Log = new ConsoleLog(),
             Sound = new SilentSoundOutput(),
-            Prefs = new FileKeyValueStore(options.PrefsDirectory is { } dir ? Path.GetFullPath(dir) : UserDirectories.Data(env), Warn),
+            Prefs = new FileKeyValueStore(options.PrefsDirectory ?? UserDirectories.Data(env), Warn),
             App = app,
             Network = options.Network is { } fixedNetwork ? new FixedNetwork(fixedNetwork) : new SystemNetworkReachability(),
         };

@@ -51,7 +51,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
                 _overlay.Toggle();
             var wantsPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
             var silent = settings.Mute || GameWindow.InBackground;
-            if (silent != muted)
+            if (sound is not null && silent != muted)
             {
                 Raylib.SetMasterVolume(silent ? 0f : 1f);
                 muted = silent;

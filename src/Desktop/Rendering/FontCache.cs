@@ -24,8 +24,6 @@ public sealed class FontCache : IDisposable
             _fontData = File.ReadAllBytes(fontFile);
     }
 
-    public int LoadedCount => _fonts.Count;
-
     /// <summary>Makes sure the letters of this text will be in every font drawn from now on.</summary>
     public void Require(string text)
     {
