@@ -14,7 +14,7 @@ public sealed class RewardedAdsButton : Behaviour, IAdInitListener, IAdLoadListe
 
     public event Action? rewardEvent;
 
-    public string gameId = "5417391";
+    public string gameId = GameSettingsFile.Defaults.GameId;
     public string myPlacementId = "Rewarded_Android";
 
     public static RewardedAdsButton instance => RunWide<RewardedAdsButton>.Current!;

@@ -96,8 +96,8 @@ public sealed class PoppingStuff : Behaviour
 
     public void ObjectEnableDisable()
     {
-        foreach (var o in Disables)
-            o.SetActive(false);
+        foreach (var hidden in Disables)
+            hidden.SetActive(false);
         Enables.SetActive(true);
     }
 
@@ -113,7 +113,7 @@ public sealed class PoppingStuff : Behaviour
 
     private IEnumerator<Wait> ShowSelection()
     {
-        yield return Wait.ForSeconds(0.5f);
+        yield return Wait.ForSeconds(SceneFades.SwapFadeSeconds);
         Owner.SetActive(false);
         firstMakeUpScene.SetActive(true);
     }

@@ -56,7 +56,7 @@ internal sealed class TreatmentWorld
 
         _face = Make("Face", PoppingView);
         LipsRegion = Make("LipsRegion", _face, LipsAt);
-        LipsRegion.Tag = TissueScript.LipsTag;
+        LipsRegion.Tag = LipTool.LipsTag;
         LipsRegion.AddComponent(new BoxTrigger { Size = new Vector2(80, 40) });
         Lips = AddImage(Make("Lips", _face, LipsAt), "lips");
         TissueLips = AddImage(Make("LipsShine", _face, LipsAt), "lips-glossy");
