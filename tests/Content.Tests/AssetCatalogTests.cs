@@ -60,6 +60,8 @@ public sealed class AssetCatalogTests
               tinted: { file: ok.svg, recolor: { red: "#ff0000" } }
               odd: { file: ok.svg, scale: 2 }
               fine: { file: ok.svg }
+              above: { file: ../ok.svg }
+              rooted: { file: /etc/hostname }
             """);
 
         var e = Assert.Throws<SceneLoadException>(() => AssetCatalog.Load(dir));
@@ -71,6 +73,8 @@ public sealed class AssetCatalogTests
                 "4 squashed: Expected a size [w, h] above zero, found a list.",
                 "5 tinted: 'red' to '#ff0000': both colours are written \"#rrggbb\".",
                 "6 odd: Unknown key; a sprite has file, size and recolor.",
+                "8 above: '../ok.svg' leads out of assets/art; sprites are files inside it.",
+                "9 rooted: '/etc/hostname' leads out of assets/art; sprites are files inside it.",
                 "0 : Two sound files are named 'Song'; keep one.",
             ],
             e.Problems.Select(p => $"{p.Line} {p.ObjectPath}: {p.Message}"));

@@ -29,6 +29,18 @@ public sealed class ScheduledCallTests
     }
 
     [Fact]
+    public void A_delay_that_is_not_a_number_is_refused_and_later_calls_still_run()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _rig.Probe.Schedule("Show", float.NaN));
+        _rig.Probe.Schedule("Ping", 0.2f);
+
+        _rig.Step(2);
+
+        Assert.Contains("Ping", _rig.Heard);
+        Assert.False(_rig.Probe.IsScheduled("Show"));
+    }
+
+    [Fact]
     public void Private_operations_can_be_scheduled_and_calls_due_together_run_in_order()
     {
         _rig.Probe.Schedule("Show", 0.3f);

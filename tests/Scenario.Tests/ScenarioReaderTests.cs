@@ -62,6 +62,7 @@ public sealed class ScenarioReaderTests
               - expect: { within: 2 }
               - ad: later
               - wait: soon
+              - screenshot: ""
             """, "broken.yaml"));
 
         Assert.Equal(
@@ -79,6 +80,7 @@ public sealed class ScenarioReaderTests
                 "broken.yaml:12: [expect] within needs something to wait for.",
                 "broken.yaml:13: [ad] Expected complete, skip or fail, found 'later'.",
                 "broken.yaml:14: [wait] Expected seconds (0 or more), found 'soon'.",
+                "broken.yaml:15: [screenshot] A screenshot has a plain name.",
             ],
             e.Problems);
     }

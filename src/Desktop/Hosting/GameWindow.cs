@@ -17,7 +17,6 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(WindowSize? size, bool fullscreen)
     {
         RaylibTrace.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var (w, h) = size is { } s ? (s.Width, s.Height) : (DefaultSize.Width, DefaultSize.Height);
         var window = new GameWindow(Directory.CreateTempSubdirectory("petalspa-").FullName);

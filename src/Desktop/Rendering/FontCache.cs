@@ -65,7 +65,7 @@ public sealed class FontCache : IDisposable
         if (_fonts.Count >= MaxFonts)
         {
             var oldest = _fonts.MinBy(f => f.Value.LastUsed);
-            Raylib.UnloadFont(oldest.Value.Font);
+            Unload(oldest.Value.Font);
             _fonts.Remove(oldest.Key);
         }
 
@@ -95,14 +95,16 @@ public sealed class FontCache : IDisposable
         _version++;
         if (_fonts.Count == 0)
             return;
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var (font, _) in _fonts.Values)
-        {
-            if (font.Texture.Id != builtIn)
-                Raylib.UnloadFont(font);
-        }
-
+            Unload(font);
         _fonts.Clear();
+    }
+
+    // Sizes without a sheet of their own share Raylib's built-in font, which is Raylib's to unload.
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            Raylib.UnloadFont(font);
     }
 
     public void Dispose() => Clear();

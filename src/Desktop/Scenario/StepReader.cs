@@ -34,7 +34,7 @@ internal static class StepReader
             "release" => value is null or ScalarNode { IsNull: true } ? new ReleaseStep() : reader.Fail<ScenarioStep>("release takes no value."),
             "key" => NodeValues.TryText(value ?? item, out var key) && key == "back" ? new BackKeyStep() : reader.Fail<ScenarioStep>("The only key is back."),
             "ad" => Outcome(value ?? item, problems, "ad", "complete, skip or fail") is { } o ? new AdStep(o) : null,
-            "screenshot" => NodeValues.TryText(value ?? item, out var name) && name.IndexOfAny(['/', '\\']) < 0 ? new ScreenshotStep(name) : reader.Fail<ScenarioStep>("A screenshot has a plain name."),
+            "screenshot" => NodeValues.TryText(value ?? item, out var name) && name.Length > 0 && name.IndexOfAny(['/', '\\']) < 0 ? new ScreenshotStep(name) : reader.Fail<ScenarioStep>("A screenshot has a plain name."),
             "network" => Network(value ?? item, problems, "network") is { } n ? new NetworkStep(n) : null,
             "drag" => ReadDrag(reader, value),
             "rub" => ReadMotion(reader, value, "over", allowPoint: true, (o, over, s) => new RubStep(o, over, s)),

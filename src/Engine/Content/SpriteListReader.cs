@@ -46,6 +46,13 @@ internal static class SpriteListReader
             return null;
         }
 
+        var path = Path.GetFullPath(Path.Combine(artDirectory, relative));
+        if (Path.IsPathRooted(relative) || !path.StartsWith(Path.GetFullPath(artDirectory) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problems.Add(fileNode, name, "file", $"'{relative}' leads out of assets/art; sprites are files inside it.");
+            return null;
+        }
+
         var ok = true;
         foreach (var e in fields?.Entries ?? [])
         {
@@ -56,7 +63,6 @@ internal static class SpriteListReader
             }
         }
 
-        var path = Path.Combine(artDirectory, relative);
         Vector2? size = null;
         if (fields?["size"] is { } sizeNode)
         {

@@ -20,6 +20,9 @@ public sealed class Scheduler
 
     public void Schedule(Behaviour behaviour, string operation, float delaySeconds)
     {
+        // A call never due would sit in the queue in front of every call scheduled after it.
+        if (float.IsNaN(delaySeconds))
+            throw new ArgumentOutOfRangeException(nameof(delaySeconds), $"'{operation}' on '{behaviour.Owner.Path}' was scheduled after NaN seconds.");
         var action = OperationTable.For(behaviour.GetType()).BindNoArgument(behaviour, operation, includePrivate: true);
         var entry = new Entry(behaviour, operation, action, _clock.TimeSinceStart + delaySeconds, _order++);
         var index = _entries.Count;
