@@ -4,6 +4,7 @@ using PetalSpa.Desktop.Audio;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Platform;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Hosting;
@@ -19,6 +20,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
+    private readonly WindowPhotos _photos = new();
 
     public sealed record Settings
     {
@@ -43,6 +45,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
     {
         var muted = (bool?)null;
         _overlay.Visible = settings.ShowOverlay;
+        world.Services.Set<IScreenPhotos>(_photos);
         while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;
@@ -86,11 +89,11 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
     private void SavePictures(Letterbox box, int frame, bool wantsPicture)
     {
-        if (wantsPicture)
+        if (wantsPicture || _photos.Wanted)
         {
-            var path = PictureFolder.NextFile(settings.PicturesDirectory(), DateTime.Now);
-            var saved = ScreenCapture.Save(path, box, GameWindow.PixelDensity);
-            Console.Out.WriteLine(saved ? $"Saved a picture: {path}" : $"Could not save a picture to {path}");
+            var (saved, where) = SavePicture(box);
+            Console.Out.WriteLine(saved ? $"Saved a picture: {where}" : $"Could not save a picture to {where}");
+            _photos.Answer(saved);
         }
 
         if (settings.Driver?.PendingScreenshot is { } name)
@@ -102,5 +105,20 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
         if (settings.FinalScreenshot is { } final && frame == settings.FrameLimit)
             ScreenCapture.Save(final, null, GameWindow.PixelDensity);
+    }
+
+    // A folder that cannot be made or written is a picture not kept, never a crash.
+    private (bool Saved, string Where) SavePicture(Letterbox box)
+    {
+        var folder = settings.PicturesDirectory();
+        try
+        {
+            var path = PictureFolder.NextFile(folder, DateTime.Now);
+            return (ScreenCapture.Save(path, box, GameWindow.PixelDensity), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, folder);
+        }
     }
 }
