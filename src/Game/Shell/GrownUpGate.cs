@@ -45,5 +45,8 @@ public sealed class GrownUpGate : Behaviour
             call.Invoke();
     }
 
+    /// <summary>Shows the gate with a new sum; bound to whatever the gate stands before.</summary>
+    public void Open() => Owner.SetActive(true);
+
     public void Close() => Owner.SetActive(false);
 }
