@@ -1,9 +1,9 @@
 using PetalSpa.Engine.Calls;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Shell;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Shell;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Shell;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Shell;
 
