@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -7,16 +8,25 @@ namespace PetalSpa.Game.Treatment;
 /// The bandage: one touch on the sore spot sticks a small bandage there; a moment later the animated
 /// bandage takes its place and the tool slides away to the left. It makes no sound of its own.
 /// </summary>
-public sealed class BandageScript : DragTool
+public sealed class BandageScript : HandOverTool, IContentChecked
 {
     public const string SpotTag = "BandageCol";
-    private const float StickTime = 1.5f;
+    private const float StickSeconds = 1.5f;
 
     public SceneObject NoseHead = null!;
     public Image SmallBandage = null!;
     public Image AnimBandage = null!;
 
-    protected override StartCapture CapturesStart => StartCapture.Both;
+    protected override ToolRow Row { get; } = new()
+    {
+        ExitX = -1000f,
+        ExitSeconds = StickSeconds,
+        Complete = CompleteSound.None,
+        HandOverAfter = StickSeconds,
+        Tidy = TidyUp.SparkleAndHint,
+    };
+
+    protected override StartCapture CapturesStart => StartCapture.Both | StartCapture.WithDepth;
 
     protected override void OnFirstFrame()
     {
@@ -25,6 +35,7 @@ public sealed class BandageScript : DragTool
         AnimBandage.Enabled = false;
     }
 
+    // Whatever canDrag says; the spot goes away at the first touch, so it sticks once.
     protected override void OnContactBegin(SceneObject other)
     {
         if (other.Tag != SpotTag)
@@ -35,7 +46,7 @@ public sealed class BandageScript : DragTool
         Owner.GetComponent<Image>()?.Enabled = false;
         SmallBandage.Enabled = true;
         AnimBandage.Enabled = false;
-        Schedule(nameof(ShowAnim), StickTime);
+        Schedule(nameof(ShowAnim), StickSeconds);
     }
 
     public void ShowAnim()
@@ -43,19 +54,16 @@ public sealed class BandageScript : DragTool
         NoseHead.SetActive(false);
         SmallBandage.Enabled = false;
         AnimBandage.Enabled = true;
-        Owner.GetComponentInChildren<Image>(includeInactive: true)?.Enabled = true;
-        canDrag = false;
-        ExitTo(-1000f, StickTime);
-        Sparkles.Play();
-        Hint.SetActive(false);
-        Schedule(nameof(NextItem), StickTime);
+        // The bandage in the hand, gone at the touch, comes back to slide away.
+        Owner.GetComponentInChildren<Image>()?.Enabled = true;
+        Finish();
     }
 
-    public override void NextItem()
+    public void CheckContent(ContentChecks checks)
     {
-        Sparkles.Stop();
-        ShowNextTool();
-        Sparkles.Play();
-        Hint.SetActive(false);
+        checks.RequireSet(nameof(NoseHead), NoseHead);
+        checks.RequireSet(nameof(SmallBandage), SmallBandage);
+        checks.RequireSet(nameof(AnimBandage), AnimBandage);
+        checks.RequireTag(SpotTag);
     }
 }

@@ -1,15 +1,24 @@
 using System.Globalization;
 using System.Numerics;
+using PetalSpa.Engine.Components;
 
 namespace PetalSpa.Game.Treatment;
 
 /// <summary>
 /// The ice pack: rubbed anywhere until the bar fills, then it slides away, silently. It leaves a trail of
-/// fill amounts in the log, and it raises the controller's counter itself, since the ice step leaves it as it is.
+/// fill amounts in the log, and it counts itself past the ice step, which leaves the controller's counter alone.
 /// </summary>
 public sealed class IceScript : FillingTool
 {
-    protected override StartCapture CapturesStart => StartCapture.Activation;
+    protected override ToolRow Row { get; } = new()
+    {
+        Complete = CompleteSound.None,
+        HandOverAfter = 1.5f,
+        AdvancesCounter = true,
+        Tidy = TidyUp.SparkleAndHint,
+    };
+
+    protected override StartCapture CapturesStart => StartCapture.Activation | StartCapture.WithDepth;
 
     protected override void Activated()
     {
@@ -17,8 +26,8 @@ public sealed class IceScript : FillingTool
         LogFill("Amount two: ");
     }
 
-    // Only its animation: unlike the other tools the first frame leaves canDrag alone.
-    protected override void OnFirstFrame() => Anim = Owner.GetComponent<PetalSpa.Engine.Components.Animator>();
+    // Only its animation: unlike the other tools, its first frame leaves canDrag as it is.
+    protected override void OnFirstFrame() => Anim = Owner.GetComponent<Animator>();
 
     protected override void OnDrag(Vector2 delta)
     {
@@ -39,30 +48,9 @@ public sealed class IceScript : FillingTool
             Finish();
     }
 
-    protected override void OnDeactivate() => LogFill("Amount t ");
+    protected override void HandingOver() => LogFill("Amount three");
 
-    private void Finish()
-    {
-        canDrag = false;
-        ExitTo(1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-        EmptyBar();
-        Schedule(nameof(NextItem), 1.5f);
-    }
-
-    public override void NextItem()
-    {
-        LogFill("Amount three");
-        Sparkles.Stop();
-        Controller.counter++;
-        Controller.NextTool();
-        Sparkles.Play();
-        Hint.SetActive(false);
-    }
-
-    private PoppingStuff Controller =>
-        World.FindComponent<PoppingStuff>() ?? throw new InvalidOperationException($"'{Owner.Path}' found no running PoppingStuff to hand over to.");
+    protected override void Deactivated() => LogFill("Amount t ");
 
     private void LogFill(string text) => World.Services.Log.Line(text + FillBar.FillAmount.ToString(CultureInfo.InvariantCulture));
 }

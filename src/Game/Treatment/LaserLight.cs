@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -6,7 +7,7 @@ namespace PetalSpa.Game.Treatment;
 /// The laser of the sequence: two marked spots zapped in turn, each with a flash and a one-second pause.
 /// Each zap fills half the bar, so the bar doubles as the count; a full bar ends the tool when the pause is over.
 /// </summary>
-public sealed class LaserLight : FillingTool
+public sealed class LaserLight : FillingTool, IContentChecked
 {
     public const string SpotTag = "LaserCol";
     private const float ZapPause = 1f;
@@ -16,7 +17,9 @@ public sealed class LaserLight : FillingTool
     public SceneObject FlatPimple2 = null!;
     public SceneObject FlatPimple2Collider = null!;
 
-    protected override StartCapture CapturesStart => StartCapture.Both;
+    protected override ToolRow Row { get; } = new() { Tidy = TidyUp.SparkleAndHint };
+
+    protected override StartCapture CapturesStart => StartCapture.Both | StartCapture.WithDepth;
 
     protected override void Activated()
     {
@@ -36,7 +39,7 @@ public sealed class LaserLight : FillingTool
         Sfx.PlayLazer();
         if (zapped == 0.5f)
         {
-            // The first spot's mark goes; the second spot sits on the other mark.
+            // The first spot's mark goes; the second spot comes up on the other mark.
             World.Destroy(FlatPimple2);
             FlatPimple2Collider.SetActive(true);
         }
@@ -57,22 +60,14 @@ public sealed class LaserLight : FillingTool
             Finish();
     }
 
-    private void Finish()
+    public void CheckContent(ContentChecks checks)
     {
-        Sfx.PlayComplete();
-        canDrag = false;
-        ExitTo(1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-        EmptyBar();
-        Schedule(nameof(NextItem), 1f);
-    }
-
-    public override void NextItem()
-    {
-        Sparkles.Stop();
-        ShowNextTool();
-        Sparkles.Play();
-        Hint.SetActive(false);
+        checks.RequireSet(nameof(light), light);
+        checks.RequireSet(nameof(FlatPimple1), FlatPimple1);
+        checks.RequireSet(nameof(FlatPimple2), FlatPimple2);
+        checks.RequireSet(nameof(FlatPimple2Collider), FlatPimple2Collider);
+        checks.RequireTag(SpotTag);
+        if (FlatPimple2Collider is { } second && second.Tag != SpotTag)
+            checks.Problem(nameof(FlatPimple2Collider), $"the second spot must be tagged '{SpotTag}', or the laser can never finish.");
     }
 }

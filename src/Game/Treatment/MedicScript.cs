@@ -1,4 +1,5 @@
-using PetalSpa.Engine.Components;
+using System.Numerics;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -7,20 +8,35 @@ namespace PetalSpa.Game.Treatment;
 /// The cream: it takes no touches of its own. The scene's controls show the two dabs of cream and then call
 /// <see cref="Dowhatever"/>, which sends the tube away and hands over to the hand.
 /// </summary>
-public sealed class MedicScript : Behaviour
+public sealed class MedicScript : HandOverTool, IContentChecked
 {
-    public ParticleEffect Sparkles = null!;
     public SceneObject Cream1 = null!;
     public SceneObject Cream2 = null!;
 
     private bool _leaving;
 
-    protected override void OnActivate()
+    protected override ToolRow Row { get; } = new() { Hint = HintShown.Never, Complete = CompleteSound.None, Tidy = TidyUp.SparkleAgain };
+
+    // It never moves under the finger, so it has no place to go back to.
+    protected override StartCapture CapturesStart => default;
+
+    protected override void Activated()
     {
-        Sparkles = World.FindWithTag(DragTool.SparkleTag)?.GetComponent<ParticleEffect>()
-            ?? throw new InvalidOperationException($"'{Owner.Path}' needs an active object tagged \"{DragTool.SparkleTag}\" with a ParticleEffect.");
         Cream1.SetActive(false);
         Cream2.SetActive(false);
+    }
+
+    // The tube is a picture here, not a tool in the hand: touching it does nothing.
+    protected sealed override void OnPress(Vector2 pointer)
+    {
+    }
+
+    protected sealed override void OnDrag(Vector2 delta)
+    {
+    }
+
+    protected sealed override void OnRelease(Vector2 pointer)
+    {
     }
 
     public void EnableCream1() => Cream1.SetActive(true);
@@ -33,17 +49,13 @@ public sealed class MedicScript : Behaviour
         if (_leaving)
             return;
         _leaving = true;
-        World.Tweens.MoveLocalX(Owner, 1000f, 1f);
-        Sparkles.Play();
-        Schedule(nameof(NextItem), 1f);
+        Finish();
     }
 
-    public void NextItem()
+    public void CheckContent(ContentChecks checks)
     {
-        Sparkles.Stop();
-        var controller = World.FindComponent<PoppingStuff>()
-            ?? throw new InvalidOperationException($"'{Owner.Path}' found no running PoppingStuff to hand over to.");
-        controller.NextTool();
-        Sparkles.Play();
+        checks.RequireSet(nameof(Cream1), Cream1);
+        checks.RequireSet(nameof(Cream2), Cream2);
+        checks.RequireTag(SparkleTag);
     }
 }

@@ -12,6 +12,9 @@ public sealed class PopperScript : BarTool
     public SceneObject? OuchMouth;
     public List<SceneObject> Pimples = [];
 
+    // The popper finishes from its switch-off, so it can only finish once; its complete sound comes with the last pop.
+    protected override ToolRow Row { get; } = new() { FinishesOnSwitchOff = true, Complete = CompleteSound.None };
+
     protected override StartCapture CapturesStart => StartCapture.Activation;
 
     protected override void OnContactBegin(SceneObject other)
@@ -44,19 +47,5 @@ public sealed class PopperScript : BarTool
         OuchMouth?.SetActive(false);
     }
 
-    // The popper finishes from its switch-off, so it can only finish once.
-    protected override void OnDeactivate()
-    {
-        Schedule(nameof(NextItem), 1f);
-        ExitTo(1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-    }
-
-    public override void NextItem()
-    {
-        Sparkles.Stop();
-        ShowNextTool();
-        Owner.SetActive(false);
-    }
+    protected override void HandedOver() => Owner.SetActive(false);
 }
