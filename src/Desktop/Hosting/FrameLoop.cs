@@ -5,6 +5,7 @@ using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Platform;
+using PetalSpa.Headless.Hosting;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Hosting;

@@ -1,11 +1,11 @@
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.DressUp;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.DressUp;
 
