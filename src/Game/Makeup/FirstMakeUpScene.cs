@@ -99,11 +99,11 @@ public sealed class FirstMakeUpScene : Behaviour
 
     private static Image Layer(SceneObject figure, int child) => figure.GetChild(child).RequireComponent<Image>();
 
-    private void CheckCheekShade() => ItemLocks.Apply(CheekShadesBtn, OneTimeSfx.Instance.cheekShades);
-    private void CheckEyeShades() => ItemLocks.Apply(EyeShadesBtn, OneTimeSfx.Instance.eyeShades);
-    private void CheckEyeTattoos() => ItemLocks.Apply(EyeTattoosBtn, OneTimeSfx.Instance.eyeTattoos);
-    private void CheckLips() => ItemLocks.Apply(LipsBtn, OneTimeSfx.Instance.Lips);
-    private void CheckEyeLashes() => ItemLocks.Apply(EyeLashesBtn, OneTimeSfx.Instance.eyeLashes);
+    private void CheckCheekShade() => ItemButtons.Lock(CheekShadesBtn, OneTimeSfx.Instance.cheekShades);
+    private void CheckEyeShades() => ItemButtons.Lock(EyeShadesBtn, OneTimeSfx.Instance.eyeShades);
+    private void CheckEyeTattoos() => ItemButtons.Lock(EyeTattoosBtn, OneTimeSfx.Instance.eyeTattoos);
+    private void CheckLips() => ItemButtons.Lock(LipsBtn, OneTimeSfx.Instance.Lips);
+    private void CheckEyeLashes() => ItemButtons.Lock(EyeLashesBtn, OneTimeSfx.Instance.eyeLashes);
 
     public void ItemIndex(int index)
     {
@@ -134,7 +134,7 @@ public sealed class FirstMakeUpScene : Behaviour
     private void UnLockLashes() => Reward(EyeLashesBtn, "eyelash");
 
     private void Reward(SceneObject[] buttons, string category) =>
-        ItemLocks.Reward(buttons, currentIndex, unLockBtn, World.Services.Log, category);
+        ItemButtons.Unlock(buttons, currentIndex, unLockBtn, World.Services.Log, category);
 
     public void ShowPopup(int value)
     {
