@@ -1,6 +1,7 @@
 using System.Globalization;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.DressUp;
@@ -13,7 +14,7 @@ namespace PetalSpa.Game.Makeup;
 /// The makeup panel: the chosen girl with seven categories of makeup in popups, five of them with items
 /// locked until a rewarded video; the next control hands her makeup to the dress-up panel.
 /// </summary>
-public sealed class FirstMakeUpScene : Behaviour
+public sealed class FirstMakeUpScene : Behaviour, IContentChecked
 {
     public const string ProgressionName = "First MakeUpScene";
 
@@ -47,8 +48,40 @@ public sealed class FirstMakeUpScene : Behaviour
     public int currentIndex;
     public SceneObject noInternetScreen = null!;
 
-    /// <summary>A girl figure's children 0 and 1 are her own face; the makeup layers follow.</summary>
+    /// <summary>A girl figure's children 0 and 1 are her own face; the makeup layers 2 to 8 follow.</summary>
     public const int FigureChildren = 9;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        LockableCategory(checks, nameof(CheekShadesBtn), CheekShadesBtn, StartingFlags.Lengths.CheekShades, "cheekShades", nameof(CheekShade), CheekShade);
+        LockableCategory(checks, nameof(EyeShadesBtn), EyeShadesBtn, StartingFlags.Lengths.EyeShades, "eyeShades", nameof(EyeShade), EyeShade);
+        LockableCategory(checks, nameof(EyeTattoosBtn), EyeTattoosBtn, StartingFlags.Lengths.EyeTattoos, "eyeTattoos", nameof(EyeTatto), EyeTatto);
+        LockableCategory(checks, nameof(LipsBtn), LipsBtn, StartingFlags.Lengths.Lips, "Lips", nameof(LipStick), LipStick);
+        LockableCategory(checks, nameof(EyeLashesBtn), EyeLashesBtn, StartingFlags.Lengths.EyeLashes, "eyeLashes", nameof(EyeLashes), EyeLashes);
+        checks.NoLongerThan(nameof(ButtonsPopUps), ButtonsPopUps, Status.Length, "Status");
+        foreach (var figure in Girls)
+        {
+            var layers = figure.Children.Take(FigureChildren).ToList();
+            if (layers.Count < FigureChildren || layers.Skip(2).Any(l => l.GetComponent<Image>() is null))
+                checks.Problem(nameof(Girls), $"'/{figure.Path}' needs {FigureChildren} children, each of 2 to 8 with an Image for a makeup layer.");
+        }
+
+        checks.RequireSet(nameof(NextButton), NextButton);
+        checks.RequireSet(nameof(FirstOBj), FirstOBj);
+        checks.RequireSet(nameof(noInternetScreen), noInternetScreen);
+        checks.RequireSet(nameof(SecondObj), SecondObj);
+        if (SecondObj is not null && SecondObj.GetComponent<SecondMakeupScript>() is null)
+            checks.Problem(nameof(SecondObj), $"'/{SecondObj.Path}' carries no SecondMakeupScript to hand the makeup to.");
+    }
+
+    // Button k goes with flag k, and the item it offers is sprite k, so the three lists must agree.
+    private static void LockableCategory(ContentChecks checks, string field, SceneObject[] buttons, int flags, string listName, string spritesField, Sprite[] sprites)
+    {
+        checks.NoLongerThan(field, buttons, flags, $"the starting {listName} flags");
+        checks.SameLength(field, buttons, spritesField, sprites);
+        foreach (var button in buttons.Where(b => b.GetComponent<Button>() is null))
+            checks.Problem(field, $"'/{button.Path}' has no Button to lock.");
+    }
 
     protected override void OnActivate() => RewardedAdsButton.instance.ShowRewardedVideo();
 
