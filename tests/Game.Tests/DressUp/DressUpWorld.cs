@@ -2,7 +2,7 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
+using PetalSpa.Headless.Hosting;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.DressUp;

@@ -1,6 +1,6 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
+using PetalSpa.Headless.Hosting;
 using PetalSpa.Game.Makeup;
 
 namespace PetalSpa.Game.Tests.Makeup;

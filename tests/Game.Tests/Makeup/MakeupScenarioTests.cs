@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PetalSpa.Desktop.Scenario;
+using PetalSpa.Headless.Scenario;
 using PetalSpa.Game.Tests.Support;
 
 namespace PetalSpa.Game.Tests.Makeup;
