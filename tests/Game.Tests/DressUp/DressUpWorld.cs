@@ -2,13 +2,13 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Headless.Hosting;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.DressUp;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Tests.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.DressUp;
 

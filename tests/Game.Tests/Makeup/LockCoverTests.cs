@@ -1,7 +1,7 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Headless.Hosting;
 using PetalSpa.Game.Makeup;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Makeup;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using PetalSpa.Headless.Scenario;
 using PetalSpa.Game.Tests.Support;
+using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Game.Tests.Makeup;
 
