@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 
@@ -9,7 +10,7 @@ namespace PetalSpa.Game.Treatment;
 /// The cotton bud: dragged over the skin, it wipes the spots away; about three seconds of wiping and it is
 /// used up. Whenever it goes away, even before it is done, the next step shows.
 /// </summary>
-public sealed class CottonBudScript : Behaviour
+public sealed class CottonBudScript : Behaviour, IContentChecked
 {
     public float amount;
     public SceneObject Hint = null!;
@@ -18,6 +19,14 @@ public sealed class CottonBudScript : Behaviour
     public bool DOne;
 
     private static OneTimeSfx Sfx => OneTimeSfx.Instance;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Hint), Hint);
+        checks.RequireSet(nameof(NextItem), NextItem);
+        if (Fungus.Length == 0)
+            checks.Problem(nameof(Fungus), "needs at least one spot, or the bud is never used up.");
+    }
 
     protected override void OnFirstFrame() => Hint.SetActive(true);
 

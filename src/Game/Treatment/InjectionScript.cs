@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
@@ -10,7 +11,7 @@ namespace PetalSpa.Game.Treatment;
 /// The syringe: tilted while dragged, it gives the injection when its tip meets the marked spot; the plunger
 /// goes down in six frames while the bad spot shrinks away, and then the next step shows.
 /// </summary>
-public sealed class InjectionScript : Behaviour
+public sealed class InjectionScript : Behaviour, IContentChecked
 {
     public const string SpotTag = "PointerCol";
     public const float Tilt = 45f;
@@ -29,6 +30,18 @@ public sealed class InjectionScript : Behaviour
     private static readonly float[] s_spotScales = [0.8f, 0.65f, 0.55f, 0.4f, 0.2f, 0f];
 
     private static OneTimeSfx Sfx => OneTimeSfx.Instance;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        if (Inj.Length < s_spotScales.Length)
+            checks.Problem(nameof(Inj), $"has {Inj.Length} frames; the injection steps through {s_spotScales.Length}.");
+        checks.RequireSet(nameof(Hint), Hint);
+        checks.RequireSet(nameof(BadImage), BadImage);
+        checks.RequireSet(nameof(Pointer), Pointer);
+        checks.RequireSet(nameof(NextTool), NextTool);
+        if (Owner.GetComponent<BoxTrigger>() is null)
+            checks.Problem("BoxTrigger", "the syringe has none, so it can never reach the marked spot.");
+    }
 
     protected override void OnFirstFrame()
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
-using PetalSpa.Game.Core;
 
 namespace PetalSpa.Game.Treatment;
 
@@ -10,44 +10,36 @@ namespace PetalSpa.Game.Treatment;
 /// The laser of the zoomed view: each spot it touches flashes and goes; at the eighth the screen fades and
 /// the view it came from comes back. Its count is never reset, so it can only finish once.
 /// </summary>
-public sealed class LaserScript : Behaviour
+public sealed class LaserScript : DragTool, IContentChecked
 {
     public const string SpotTag = "LaserCol";
     public const int Spots = 8;
 
-    public SceneObject Hint = null!;
     public SceneObject light = null!;
     public SceneObject Popping = null!;
     public SceneObject Zoomed = null!;
-    public bool canDrag = true;
-    public Vector3 StartPosition;
     public int counter;
 
-    private static OneTimeSfx Sfx => OneTimeSfx.Instance;
+    protected override StartCapture CapturesStart => StartCapture.Both;
 
-    protected override void OnActivate()
+    // No bar, no sparkle, no exit move, no hand-over; its hint shows with it and only NextItem hides it.
+    protected override ToolRow Row { get; } = new() { Hint = HintShown.Never, Sparkle = false, ExitX = null, HandOverAfter = null };
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Hint), Hint);
+        checks.RequireSet(nameof(light), light);
+        checks.RequireSet(nameof(Popping), Popping);
+        checks.RequireSet(nameof(Zoomed), Zoomed);
+    }
+
+    protected override void Activated()
     {
         light.SetActive(false);
-        canDrag = true;
-        StartPosition = Owner.WorldPosition;
         Hint.SetActive(true);
     }
 
-    protected override void OnFirstFrame()
-    {
-        StartPosition = Owner.WorldPosition;
-        canDrag = true;
-    }
-
-    protected override void OnPress(Vector2 pointer) => Owner.WorldPosition = StartPosition;
-
-    protected override void OnDrag(Vector2 delta)
-    {
-        if (canDrag)
-            Owner.WorldPosition += new Vector3(delta, 0f);
-    }
-
-    protected override void OnRelease(Vector2 pointer) => Owner.WorldPosition = StartPosition;
+    protected override void Pressed() => Owner.WorldPosition = new Vector3(StartPosition, 0f);
 
     // Whatever canDrag says: a spot touched during the pause still counts.
     protected override void OnContactBegin(SceneObject other)
@@ -63,11 +55,13 @@ public sealed class LaserScript : Behaviour
         counter++;
         Schedule(nameof(EnableCanDrag), 0.25f);
         if (counter == Spots)
-        {
-            Sfx.PlayComplete();
-            SceneFades.CoverForSwap(World);
-            StartSequence(ShowSelection());
-        }
+            Finish();
+    }
+
+    protected override void Finished()
+    {
+        SceneFades.CoverForSwap(World);
+        StartSequence(ShowSelection());
     }
 
     public void EnableCanDrag()

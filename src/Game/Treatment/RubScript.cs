@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 
@@ -9,7 +10,7 @@ namespace PetalSpa.Game.Treatment;
 /// A patch of cream rubbed in where it lies: the cream fades out and the healed skin fades in; about three
 /// seconds of rubbing heal it, then it either wakes a contact zone or shows the next step, and goes away.
 /// </summary>
-public sealed class RubScript : Behaviour
+public sealed class RubScript : Behaviour, IContentChecked
 {
     public BoxTrigger? Col;
     public Image Parent = null!;
@@ -21,6 +22,19 @@ public sealed class RubScript : Behaviour
     public bool SecondMEdic;
 
     private static OneTimeSfx Sfx => OneTimeSfx.Instance;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Parent), Parent);
+        checks.RequireSet(nameof(Child), Child);
+        checks.RequireSet(nameof(Hint), Hint);
+        if (Col is null && SecondMedic is null)
+            checks.Problem(nameof(SecondMedic), "must be set when Col is left unset, or the zone heals and leads nowhere.");
+        if (Child is not null && Child.Owner.GetComponent<Animator>() is null)
+            checks.Problem(nameof(Child), $"'/{Child.Owner.Path}' has no Animator to show the skin healing.");
+        if (SecondMEdic && Parent is not null && Parent.Owner.Parent?.GetComponent<Animator>() is null)
+            checks.Problem(nameof(SecondMEdic), $"is set, but the parent of '/{Parent.Owner.Path}' has no Animator to switch on.");
+    }
 
     protected override void OnFirstFrame() => Hint.SetActive(true);
 

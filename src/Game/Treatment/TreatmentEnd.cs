@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 
@@ -9,11 +10,18 @@ namespace PetalSpa.Game.Treatment;
 /// the close-up (every tool in it is off by now, and the controller's first frame is long done). The
 /// close-up goes at the same moment as the popping view, while the fade covers the screen.
 /// </summary>
-public sealed class TreatmentEnd : Behaviour
+public sealed class TreatmentEnd : Behaviour, IContentChecked
 {
     public PoppingStuff Controller = null!;
     public SceneObject MedicView = null!;
     public StageBackKey MedicBackKey = null!;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Controller), Controller);
+        checks.RequireSet(nameof(MedicView), MedicView);
+        checks.RequireSet(nameof(MedicBackKey), MedicBackKey);
+    }
 
     public void EndTreatment()
     {

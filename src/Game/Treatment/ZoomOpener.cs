@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
@@ -9,7 +10,7 @@ namespace PetalSpa.Game.Treatment;
 /// view once. Only a tool that is simply put away and shown again suits it (switching the popping view
 /// off switches the tool off with it); the magnifier goes when that tool's work is done.
 /// </summary>
-public sealed class ZoomOpener : Behaviour
+public sealed class ZoomOpener : Behaviour, IContentChecked
 {
     public SceneObject Popping = null!;
     public SceneObject Zoomed = null!;
@@ -18,6 +19,14 @@ public sealed class ZoomOpener : Behaviour
     private bool _opening;
 
     private bool Offered => OfferedWith.IsRunning && OfferedWith.canDrag && Popping.GetComponent<PoppingStuff>() is not { scenechanged: true };
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Zoomed), Zoomed);
+        checks.RequireSet(nameof(OfferedWith), OfferedWith);
+        if (Popping?.GetComponent<PoppingStuff>() is null)
+            checks.Problem(nameof(Popping), "must name the popping view, the object with the PoppingStuff.");
+    }
 
     protected override void OnFrame()
     {
