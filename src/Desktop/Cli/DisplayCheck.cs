@@ -12,6 +12,9 @@ public static partial class DisplayCheck
     public const string NoDisplayMessage =
         "petalspa: no display to open a window on (DISPLAY is not set, or nothing answers on it); run it on a desktop, or under a virtual screen with: xvfb-run -a petalspa";
 
+    public const string NoDisplayForScenario =
+        "petalspa: no display to open a window on (DISPLAY is not set, or nothing answers on it); add --headless to play without a window, or run it under a virtual screen with: xvfb-run -a petalspa run ...";
+
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) && Answers(environment("DISPLAY")!);
 

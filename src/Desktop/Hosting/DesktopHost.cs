@@ -6,6 +6,7 @@ using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Desktop.Hosting;
 
@@ -90,7 +91,19 @@ public static class DesktopHost
         if (game.World.SceneName is null)
             game.LoadFirstScene();
         var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, s_env);
-        using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open(options.Windowed, options.Fullscreen);
+        }
+        catch (WindowException e)
+        {
+            art.Dispose();
+            Terminal.Problem(e.Message);
+            return 2;
+        }
+
+        using var shown = window;
         using var audio = !options.Mute && AudioDevice.TryOpen(s_env) ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
         var recorder = game.World.Services.Sound;
         if (audio is not null)
