@@ -1,6 +1,7 @@
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Makeup;
+using PetalSpa.Game.Tests.DressUp;
 using PetalSpa.Game.Tests.Support;
 
 namespace PetalSpa.Game.Tests.Makeup;
@@ -36,8 +37,7 @@ public sealed class MakeupContentTests
                   name: Layer${number}
                   components: [ { Image: { sprite: face-blank } } ]
             objects:
-              - name: DressUp
-                components: [ {{(dressUp ? "SecondMakeupScript" : "{ Image: { sprite: face-blank } }")}} ]
+            {{(dressUp ? DressUpYaml.Panel() : "  - { name: DressUp, components: [ { Image: { sprite: face-blank } } ] }\n")}}
               - name: Panel
                 components:
                   - FirstMakeUpScene:
