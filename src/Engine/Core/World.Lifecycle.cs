@@ -20,7 +20,6 @@ public sealed partial class World
         obj.ActiveInHierarchy = now;
         if (now)
         {
-            obj.Created = true;
             var all = obj.Components;
             for (var i = 0; i < all.Count; i++)
             {

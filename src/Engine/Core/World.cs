@@ -16,7 +16,6 @@ public sealed partial class World
 {
     public const float CanvasWidth = 720f;
     public const float CanvasHeight = 1280f;
-    private const double Epsilon = 1e-6;
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _objects = [];
@@ -165,7 +164,7 @@ public sealed partial class World
                 var (target, due) = _destroyLater[i];
                 if (target.IsDestroyed)
                     _destroyLater.RemoveAt(i);
-                else if (due <= Clock.TimeSinceStart + Epsilon)
+                else if (due <= Clock.TimeSinceStart + FrameClock.Tolerance)
                 {
                     _destroyLater.RemoveAt(i);
                     _destroyAtEnd.Add(target);
