@@ -1,6 +1,7 @@
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Scenes;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Support;
 
@@ -9,9 +10,9 @@ internal sealed class ShippedScenes : ISceneSource
 {
     private static readonly Lazy<(AssetCatalog Catalog, SceneFileSource Files)> s_loaded = new(() =>
     {
-        var catalog = AssetCatalog.Load(RepositoryPaths.Assets);
+        var catalog = AssetCatalog.Load(Repository.Assets);
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        var file = Path.Combine(RepositoryPaths.Assets, "scenes", PetalSpaGame.FirstScene + ".yaml");
+        var file = Path.Combine(Repository.Assets, "scenes", PetalSpaGame.FirstScene + ".yaml");
         return (catalog, SceneFileSource.FromFiles([file], catalog, types));
     });
 
