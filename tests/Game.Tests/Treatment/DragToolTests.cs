@@ -96,18 +96,19 @@ public sealed class DragToolTests
         switch (step)
         {
             case 0 or 4:
-                w.MoveTool(TreatmentWorld.LipsAt);
-                w.Rub(TreatmentWorld.LipsAt, 30);
+                w.MoveTool(w.LipsAt);
+                w.Rub(w.LipsAt, 30);
                 break;
+            // Neighbouring targets can go together, so each sweep ends with the work.
             case 1 or 2:
-                foreach (var bubble in TreatmentWorld.BubbleSpots)
+                foreach (var bubble in w.BubbleSpots.TakeWhile(_ => w.Soap.Enabled && w.Shower.canDrag))
                     w.MoveTool(bubble);
                 break;
             case 3:
                 w.Rub(TreatmentWorld.Elsewhere, 30);
                 break;
             case 5:
-                foreach (var pimple in TreatmentWorld.PimpleSpots)
+                foreach (var pimple in w.PimpleSpots.TakeWhile(_ => w.Popper.Enabled))
                     w.MoveTool(pimple);
                 break;
         }

@@ -19,17 +19,17 @@ public sealed class LipToolTests
         Assert.Equal(alphaBefore, image.Color.A);
 
         // Arriving on the lips is not yet a step: the contact begins after the move.
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 6);
+        w.MoveTool(w.LipsAt);
+        w.Rub(w.LipsAt, 6);
         Assert.Equal(alphaAfterSixSteps, image.Color.A, 1e-6f);
 
         // Progress survives leaving the lips and letting go.
         w.Host.Release();
         w.Grab();
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 23);
+        w.MoveTool(w.LipsAt);
+        w.Rub(w.LipsAt, 23);
         Assert.Equal(0, w.OneShots("CompleteS"));
-        w.Rub(TreatmentWorld.LipsAt, 1);
+        w.Rub(w.LipsAt, 1);
         Assert.Equal(1, w.OneShots("CompleteS"));
     }
 
@@ -43,8 +43,8 @@ public sealed class LipToolTests
         Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop], w.SoundsOn("LoopSounds").Select(e => e.Kind));
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 30);
+        w.MoveTool(w.LipsAt);
+        w.Rub(w.LipsAt, 30);
         w.Host.Step(6);
         Assert.Equal([w.Soap.Owner], w.ActiveTools);
         w.Host.Release();

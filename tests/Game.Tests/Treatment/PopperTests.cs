@@ -9,18 +9,18 @@ public sealed class PopperTests
     public void An_unlisted_pimple_pops_without_counting()
     {
         var w = new TreatmentWorld();
-        var loose = w.AddPimple(new Vector2(360, 250));
+        var loose = w.AddPimple(TreatmentWorld.LooseSpot);
         w.Start(step: 5);
 
         w.Grab();
-        w.MoveTool(new Vector2(360, 250));
+        w.MoveTool(TreatmentWorld.LooseSpot);
         var pop = loose.GetComponent<Animator>()!;
         Assert.Equal(1, w.OneShots("Ouch"));
         Assert.True(pop.Enabled);
         Assert.Equal("PimplePop", pop.Current?.Name);
         Assert.False(loose.GetComponent<BoxTrigger>()!.Enabled);
         Assert.False(w.Lips.Enabled);
-        Assert.Equal(2, w.Popper.Pimples.Count);
+        Assert.Equal(w.Pimples.Count, w.Popper.Pimples.Count);
         Assert.True(w.Popper.Enabled);
 
         w.Host.Step(3);
@@ -36,16 +36,18 @@ public sealed class PopperTests
         w.Start(step: 5);
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
-        w.MoveTool(TreatmentWorld.PimpleSpots[1]);
+        foreach (var spot in w.PimpleSpots)
+            w.MoveTool(spot);
         var lastPop = w.Now;
-        Assert.Equal(2, w.OneShots("Ouch"));
+        var pops = w.Pimples.Count;
+        Assert.Equal(pops, w.OneShots("Ouch"));
         Assert.Equal(1, w.OneShots("CompleteS"));
         Assert.False(w.Popper.Enabled);
 
         // The release no longer reaches it: it stays where the finger left it.
+        var leftAt = w.Popper.Owner.WorldPosition;
         w.Host.Release();
-        Assert.Equal(550f, w.Popper.Owner.WorldPosition.Y);
+        Assert.Equal(leftAt.Y, w.Popper.Owner.WorldPosition.Y);
         w.StepUntil(lastPop + 0.2);
         Assert.False(w.Lips.Enabled);
         w.StepUntil(lastPop + 0.3);
@@ -55,7 +57,7 @@ public sealed class PopperTests
         var p = w.Popper.Owner.WorldPosition;
         w.AddPimple(new Vector2(p.X, p.Y));
         w.StepFrozen();
-        Assert.Equal(3, w.OneShots("Ouch"));
+        Assert.Equal(pops + 1, w.OneShots("Ouch"));
         Assert.Equal(2, w.OneShots("CompleteS"));
 
         w.StepUntil(lastPop + 1.0);
