@@ -4,16 +4,16 @@ namespace PetalSpa.Engine.Core;
 public sealed partial class World
 {
     [ThreadStatic]
-    private static World? t_running;
+    private static World? s_running;
 
     [ThreadStatic]
-    private static WeakReference<World>? t_lastRun;
+    private static WeakReference<World>? s_lastRun;
 
     /// <summary>
     /// The world whose step, scene load or lifecycle hook is running on this thread; outside those, the last
     /// world that ran on it (a test's own code between frames). Null on a thread no world has run on.
     /// </summary>
-    public static World? Current => t_running ?? (t_lastRun is { } last && last.TryGetTarget(out var world) ? world : null);
+    public static World? Current => s_running ?? (s_lastRun is { } last && last.TryGetTarget(out var world) ? world : null);
 
     private RunScope EnterRun() => new(this);
 
@@ -23,7 +23,7 @@ public sealed partial class World
 
         public RunScope(World world)
         {
-            _outer = t_running;
+            _outer = s_running;
             Enter(world);
         }
 
@@ -31,16 +31,16 @@ public sealed partial class World
         public void Dispose()
         {
             if (_outer is null)
-                t_running = null;
+                s_running = null;
             else
                 Enter(_outer);
         }
 
         private static void Enter(World world)
         {
-            t_running = world;
-            if (t_lastRun is null || !t_lastRun.TryGetTarget(out var last) || last != world)
-                t_lastRun = new WeakReference<World>(world);
+            s_running = world;
+            if (s_lastRun is null || !s_lastRun.TryGetTarget(out var last) || last != world)
+                s_lastRun = new WeakReference<World>(world);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
@@ -11,7 +12,7 @@ namespace PetalSpa.Game.Shell;
 /// Character selection: the girls side by side, locked ones unlockable by a rewarded ad; choosing one
 /// marks her with the tick and shows the next button, which leaves for the treatment.
 /// </summary>
-public sealed class SelectionScreen : Behaviour
+public sealed class SelectionScreen : Behaviour, IContentChecked
 {
     public const string NextScene = "PoppingScene";
     public const float FadeSeconds = 1f;
@@ -26,6 +27,20 @@ public sealed class SelectionScreen : Behaviour
     public SceneObject[] unLockBtns = [];
     public bool scenechanged;
     public SceneObject NoInternetScreen = null!;
+
+    /// <summary>Each girl needs her button, her unlock control and her starting flag, or the lock pass runs off the end.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.NoLongerThan(nameof(Girls), Girls, StartingFlags.Lengths.Girls, "the starting girls flags");
+        checks.SameLength(nameof(unLockBtns), unLockBtns, nameof(Girls), Girls);
+        foreach (var girl in Girls.Where(g => g.GetComponent<Button>() is null))
+            checks.Problem(nameof(Girls), $"'/{girl.Path}' has no Button to lock.");
+        checks.RequireSet(nameof(MainMenu), MainMenu);
+        checks.RequireSet(nameof(BG), BG);
+        checks.RequireSet(nameof(Tick), Tick);
+        checks.RequireSet(nameof(NextBtn), NextBtn);
+        checks.RequireSet(nameof(NoInternetScreen), NoInternetScreen);
+    }
 
     protected override void OnFirstFrame()
     {

@@ -10,5 +10,5 @@ internal static class Fixtures
 
     public static AssetCatalog Catalog() => AssetCatalog.Load(Assets);
 
-    public static TypeRegistry Types() => new TypeRegistry().Register(typeof(Picker));
+    public static TypeRegistry Types() => new TypeRegistry().Register(typeof(Picker)).Register(typeof(Shelf));
 }

@@ -58,6 +58,29 @@ public sealed class DragToolTests
     }
 
     [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void Laser_bandage_and_ice_pack_keep_their_depth_when_they_jump_back(int step, bool capturedAtActivation)
+    {
+        var w = new TreatmentWorld();
+        _ = new LaterTools(w);
+        var tool = w.Controller.SequencedTools[step];
+        tool.LocalPosition = new Vector3(TreatmentWorld.ToolHome, 3);
+        w.Start(step, frames: 1);
+        var activatedAt = tool.WorldPosition;
+        var firstFrameAt = new Vector3(500, 200, 5);
+        tool.WorldPosition = firstFrameAt;
+        w.Host.Step();
+
+        w.Host.Press(new Vector2(500, 200));
+        w.MoveTool(new Vector2(440, 230));
+        w.Host.Release();
+
+        Assert.Equal(capturedAtActivation ? activatedAt : firstFrameAt, tool.WorldPosition);
+    }
+
+    [Theory]
     [InlineData(0, 1, 1, 0.5)]
     [InlineData(1, 1, 1, 1.0)]
     [InlineData(2, -1, 1, 1.0)]
@@ -96,19 +119,18 @@ public sealed class DragToolTests
         switch (step)
         {
             case 0 or 4:
-                w.MoveTool(w.LipsAt);
-                w.Rub(w.LipsAt, 30);
+                w.MoveTool(TreatmentWorld.LipsAt);
+                w.Rub(TreatmentWorld.LipsAt, 30);
                 break;
-            // Neighbouring targets can go together, so each sweep ends with the work.
             case 1 or 2:
-                foreach (var bubble in w.BubbleSpots.TakeWhile(_ => w.Soap.Enabled && w.Shower.canDrag))
+                foreach (var bubble in TreatmentWorld.BubbleSpots)
                     w.MoveTool(bubble);
                 break;
             case 3:
                 w.Rub(TreatmentWorld.Elsewhere, 30);
                 break;
             case 5:
-                foreach (var pimple in w.PimpleSpots.TakeWhile(_ => w.Popper.Enabled))
+                foreach (var pimple in TreatmentWorld.PimpleSpots)
                     w.MoveTool(pimple);
                 break;
         }

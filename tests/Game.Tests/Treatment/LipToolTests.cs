@@ -19,22 +19,22 @@ public sealed class LipToolTests
         Assert.Equal(alphaBefore, image.Color.A);
 
         // Arriving on the lips is not yet a step: the contact begins after the move.
-        w.MoveTool(w.LipsAt);
-        w.Rub(w.LipsAt, 6);
+        w.MoveTool(TreatmentWorld.LipsAt);
+        w.Rub(TreatmentWorld.LipsAt, 6);
         Assert.Equal(alphaAfterSixSteps, image.Color.A, 1e-6f);
 
         // Progress survives leaving the lips and letting go.
         w.Host.Release();
         w.Grab();
-        w.MoveTool(w.LipsAt);
-        w.Rub(w.LipsAt, 23);
+        w.MoveTool(TreatmentWorld.LipsAt);
+        w.Rub(TreatmentWorld.LipsAt, 23);
         Assert.Equal(0, w.OneShots("CompleteS"));
-        w.Rub(w.LipsAt, 1);
+        w.Rub(TreatmentWorld.LipsAt, 1);
         Assert.Equal(1, w.OneShots("CompleteS"));
     }
 
     [Fact]
-    public void Tissue_rub_sound_stops_on_release_but_survives_a_hand_over_while_held()
+    public void Tissue_rub_sound_stops_on_release_and_at_a_hand_over_while_held()
     {
         var w = new TreatmentWorld();
         w.Start();
@@ -43,12 +43,16 @@ public sealed class LipToolTests
         Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop], w.SoundsOn("LoopSounds").Select(e => e.Kind));
 
         w.Grab();
-        w.MoveTool(w.LipsAt);
-        w.Rub(w.LipsAt, 30);
-        w.Host.Step(6);
-        Assert.Equal([w.Soap.Owner], w.ActiveTools);
-        w.Host.Release();
-
+        w.MoveTool(TreatmentWorld.LipsAt);
+        w.Rub(TreatmentWorld.LipsAt, 30);
+        w.Host.Step(4);
         Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop, SoundEventKind.Play], w.SoundsOn("LoopSounds").Select(e => e.Kind));
+
+        // The finger is still down when the tissue goes: its switch-off stops the rub, not a later release.
+        w.Host.Step(2);
+        Assert.Equal([w.Soap.Owner], w.ActiveTools);
+        Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop, SoundEventKind.Play, SoundEventKind.Stop], w.SoundsOn("LoopSounds").Select(e => e.Kind));
+        w.Host.Release();
+        Assert.Equal(4, w.SoundsOn("LoopSounds").Count());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -9,18 +10,18 @@ public sealed class PopperTests
     public void An_unlisted_pimple_pops_without_counting()
     {
         var w = new TreatmentWorld();
-        var loose = w.AddPimple(TreatmentWorld.LooseSpot);
+        var loose = w.AddPimple(new Vector2(360, 250));
         w.Start(step: 5);
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.LooseSpot);
+        w.MoveTool(new Vector2(360, 250));
         var pop = loose.GetComponent<Animator>()!;
         Assert.Equal(1, w.OneShots("Ouch"));
         Assert.True(pop.Enabled);
         Assert.Equal("PimplePop", pop.Current?.Name);
         Assert.False(loose.GetComponent<BoxTrigger>()!.Enabled);
         Assert.False(w.Lips.Enabled);
-        Assert.Equal(w.Pimples.Count, w.Popper.Pimples.Count);
+        Assert.Equal(2, w.Popper.Pimples.Count);
         Assert.True(w.Popper.Enabled);
 
         w.Host.Step(3);
@@ -36,18 +37,16 @@ public sealed class PopperTests
         w.Start(step: 5);
 
         w.Grab();
-        foreach (var spot in w.PimpleSpots)
-            w.MoveTool(spot);
+        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
+        w.MoveTool(TreatmentWorld.PimpleSpots[1]);
         var lastPop = w.Now;
-        var pops = w.Pimples.Count;
-        Assert.Equal(pops, w.OneShots("Ouch"));
+        Assert.Equal(2, w.OneShots("Ouch"));
         Assert.Equal(1, w.OneShots("CompleteS"));
         Assert.False(w.Popper.Enabled);
 
         // The release no longer reaches it: it stays where the finger left it.
-        var leftAt = w.Popper.Owner.WorldPosition;
         w.Host.Release();
-        Assert.Equal(leftAt.Y, w.Popper.Owner.WorldPosition.Y);
+        Assert.Equal(550f, w.Popper.Owner.WorldPosition.Y);
         w.StepUntil(lastPop + 0.2);
         Assert.False(w.Lips.Enabled);
         w.StepUntil(lastPop + 0.3);
@@ -57,12 +56,34 @@ public sealed class PopperTests
         var p = w.Popper.Owner.WorldPosition;
         w.AddPimple(new Vector2(p.X, p.Y));
         w.StepFrozen();
-        Assert.Equal(pops + 1, w.OneShots("Ouch"));
+        Assert.Equal(3, w.OneShots("Ouch"));
         Assert.Equal(2, w.OneShots("CompleteS"));
 
         w.StepUntil(lastPop + 1.0);
         Assert.Equal([w.Controller.LaserTool], w.ActiveTools);
         w.StepUntil(lastPop + 3.0);
         Assert.Equal(7, w.Controller.counter);
+    }
+
+    [Fact]
+    public void The_ouch_mouth_stands_in_for_the_lips_while_they_are_hidden()
+    {
+        var w = new TreatmentWorld();
+        var ouch = new SceneObject("OuchMouth");
+        ouch.SetActive(false);
+        ouch.SetParent(w.PoppingView, keepWorldPosition: false);
+        w.Popper.OuchMouth = ouch;
+        w.Start(step: 5);
+
+        w.Grab();
+        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
+        var pop = w.Now;
+        Assert.False(w.Lips.Enabled);
+        Assert.True(ouch.ActiveSelf);
+        w.StepUntil(pop + 0.2);
+        Assert.True(ouch.ActiveSelf);
+        w.StepUntil(pop + 0.3);
+        Assert.True(w.Lips.Enabled);
+        Assert.False(ouch.ActiveSelf);
     }
 }

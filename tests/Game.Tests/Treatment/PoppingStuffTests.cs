@@ -1,5 +1,3 @@
-using System.Numerics;
-using PetalSpa.Engine.Assets;
 using PetalSpa.Game.Platform;
 
 namespace PetalSpa.Game.Tests.Treatment;
@@ -70,9 +68,6 @@ public sealed class PoppingStuffTests
     public void The_girl_is_dressed_by_her_number(int girlNumber, int skin, int clothes, int eyes)
     {
         var w = new TreatmentWorld();
-        w.GirlSkin.Sprite = new Sprite("scene-skin", new Vector2(10, 10));
-        w.GirlClothes.Sprite = new Sprite("scene-clothes", new Vector2(10, 10));
-        w.GirlEyes.Sprite = new Sprite("scene-eyes", new Vector2(10, 10));
         w.Start(girlNumber: girlNumber);
 
         Assert.Equal(skin < 0 ? "scene-skin" : w.Skins[skin].Name, w.GirlSkin.Sprite?.Name);

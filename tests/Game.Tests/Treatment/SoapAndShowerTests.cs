@@ -10,36 +10,33 @@ public sealed class SoapAndShowerTests
     public void Soap_counts_each_listed_bubble_once_and_finishes_once_from_its_switch_off()
     {
         var w = new TreatmentWorld();
-        var loose = w.AddBubble(TreatmentWorld.LooseSpot);
+        var loose = w.AddBubble(new Vector2(360, 900));
         w.Start(step: 1);
         w.EmptySoap.SetActive(true);
-        var listed = w.Bubbles.Count;
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.LooseSpot);
+        w.MoveTool(new Vector2(360, 900));
         Assert.Equal("Bubbles", StateOf(loose));
-        Assert.Equal(listed, w.Soap.Bubbles.Count);
+        Assert.Equal(3, w.Soap.Bubbles.Count);
 
-        w.MoveTool(w.BubbleSpots[0]);
+        w.MoveTool(TreatmentWorld.BubbleSpots[0]);
         Animator(w.Bubbles[0]).Play("BubbleHide");
         w.MoveTool(TreatmentWorld.Elsewhere);
-        w.MoveTool(w.BubbleSpots[0]);
+        w.MoveTool(TreatmentWorld.BubbleSpots[0]);
         Assert.Equal("Bubbles", StateOf(w.Bubbles[0]));
-        Assert.Equal(listed - 1, w.Soap.Bubbles.Count);
+        Assert.Equal(2, w.Soap.Bubbles.Count);
 
-        // Neighbouring bubbles can foam together, so the sweep ends with the list.
-        foreach (var spot in w.BubbleSpots.Skip(1).TakeWhile(_ => w.Soap.Enabled))
-            w.MoveTool(spot);
+        w.MoveTool(TreatmentWorld.BubbleSpots[1]);
+        w.MoveTool(TreatmentWorld.BubbleSpots[2]);
         var done = w.Now;
         Assert.False(w.Soap.Enabled);
         Assert.Equal(1, w.OneShots("CompleteS"));
         Assert.False(w.EmptySoap.ActiveSelf);
 
         // Still held: the switched-off soap neither follows the finger nor jumps back.
-        var leftAt = w.Soap.Owner.WorldPosition;
         w.Host.MoveBy(new Vector2(-100, -100));
         w.Host.Release();
-        Assert.Equal(leftAt.Y, w.Soap.Owner.WorldPosition.Y);
+        Assert.Equal(700f, w.Soap.Owner.WorldPosition.Y);
 
         // A bubble met on the way out foams again but finishes nothing.
         Animator(w.Bubbles[0]).Play("BubbleHide");
@@ -65,7 +62,7 @@ public sealed class SoapAndShowerTests
 
         w.Grab();
         Assert.True(spray.IsEmitting);
-        w.Touch(w.BubbleSpots[0]);
+        w.MoveTool(TreatmentWorld.BubbleSpots[0]);
         var done = w.Now;
         Assert.Equal("BubbleHide", StateOf(w.Bubbles[0]));
         Assert.False(w.Bubbles[0].GetComponent<BoxTrigger>()!.Enabled);
@@ -80,7 +77,7 @@ public sealed class SoapAndShowerTests
         w.Host.Release();
 
         // The contact handler has no done-guard: an unlisted bubble with its trigger on runs the finish again.
-        w.Bubbles[^1].WorldPosition = w.Shower.Owner.WorldPosition;
+        w.Bubbles[1].WorldPosition = w.Shower.Owner.WorldPosition;
         w.StepFrozen();
         Assert.Equal(2, w.OneShots("CompleteS"));
 

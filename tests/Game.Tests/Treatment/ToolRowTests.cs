@@ -45,7 +45,7 @@ public sealed class ToolRowTests
     {
         var w = new TreatmentWorld();
         var ice = w.Controller.IceTool;
-        ice.LocalPosition = new Vector3(360, 215, 0);
+        ice.LocalPosition = new Vector3(TreatmentWorld.ToolHome, 0f);
         ice.AddComponent(new Image { Size = new Vector2(100, 100) });
         var tool = ice.AddComponent<CountingFiller>();
         tool.Hint = new SceneObject("IceHint");

@@ -1,38 +1,27 @@
 using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
-using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
-using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Treatment;
 using PetalSpa.Headless.Hosting;
-using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
 /// <summary>
-/// The shipped "PoppingScene", loaded (not started) on a small sound board, with a recording fade and analytics.
-/// A test may change what it needs before <see cref="Start"/> runs the controller's first frame. Frames are 0.1 s.
+/// A small popping view built in code: the controller with its eleven tools (the first six real, then
+/// placeholders and the hand), the shared bar and sparkle, the lips region, bubbles, drops and pimples,
+/// and a medic view and makeup panel to switch to. Frames are 0.1 s long.
 /// </summary>
 internal sealed class TreatmentWorld
 {
-    /// <summary>On the tray, off the face: rubbing here touches nothing.</summary>
+    public static readonly Vector2 ToolHome = new(600, 150);
+    public static readonly Vector2 LipsAt = new(360, 400);
     public static readonly Vector2 Elsewhere = new(150, 250);
-
-    /// <summary>Beside the face, clear of every bubble and pimple, for targets a test adds.</summary>
-    public static readonly Vector2 LooseSpot = new(650, 1100);
-
-    private static readonly Lazy<SceneFileSource> s_scenes = new(() =>
-    {
-        var catalog = AssetCatalog.Load(Repository.Assets);
-        var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        return SceneFileSource.FromFiles([Repository.Path("assets", "scenes", SceneName + ".yaml")], catalog, types);
-    });
-
-    private const string SceneName = "PoppingScene";
+    public static readonly Vector2[] BubbleSpots = [new(200, 700), new(360, 700), new(520, 700)];
+    public static readonly Vector2[] PimpleSpots = [new(250, 550), new(470, 550)];
 
     private readonly SceneObject _face;
 
@@ -41,32 +30,89 @@ internal sealed class TreatmentWorld
         Host.Services.Set<IScreenFade>(Fade);
         Host.Services.Set<IAnalytics>(Analytics);
         Board = SoundBoard.AddTo(World);
-        World.Scenes = s_scenes.Value;
-        World.LoadSceneNow(SceneName);
 
-        Controller = World.FindComponent<PoppingStuff>() ?? throw new InvalidOperationException("The scene has no PoppingStuff.");
-        PoppingView = Controller.Owner;
-        Tissue = Controller.TissueBox.RequireComponent<TissueScript>();
-        Soap = Controller.FoamBox.RequireComponent<SoapScript>();
-        Shower = Controller.ShowerTool.RequireComponent<ShowerScript>();
-        Towel = Controller.TowelTool.RequireComponent<TowelScript>();
-        LipBalm = Controller.LipStickTool.RequireComponent<LipStickScript>();
-        Popper = Controller.PopperTool.RequireComponent<PopperScript>();
-        Hand = Controller.HandTool.RequireComponent<HandScript>();
+        PoppingView = new SceneObject("PoppingView");
+        Controller = PoppingView.AddComponent<PoppingStuff>();
+        MedicView = Make("MedicView", null, active: false);
+        MedicExtras = Make("MedicExtras", null, active: false);
+        MakeupPanel = Make("MakeupPanel", null, active: false);
 
-        GirlSkin = Controller.girl.RequireComponent<Image>();
-        GirlClothes = Controller.girl.GetChild(0).RequireComponent<Image>();
-        GirlEyes = Controller.girl.GetChild(1).RequireComponent<Image>();
-        _face = Controller.girl.Parent ?? throw new InvalidOperationException("The girl has no face to sit on.");
-        Bar = World.FindWithTag(BarTool.BarTag)!.RequireComponent<Image>();
-        BarPulse = Bar.Owner.Parent!.RequireComponent<Animator>();
-        Sparkle = World.FindWithTag(DragTool.SparkleTag)!.RequireComponent<ParticleEffect>();
-        // The shipped sparkle lasts a second; the tests look at it later than that.
+        var girl = Make("Girl", PoppingView);
+        GirlSkin = AddImage(girl, "scene-skin");
+        GirlClothes = AddImage(Make("Clothes", girl), "scene-clothes");
+        GirlEyes = AddImage(Make("Eyes", girl), "scene-eyes");
+        EyeImage = AddImage(Make("EyeImage", PoppingView), "scene-eye");
+
+        var barGroup = Make("BarGroup", PoppingView);
+        BarPulse = AddAnimator(barGroup, "Pulse");
+        var bar = Make("Bar", barGroup);
+        bar.Tag = BarTool.BarTag;
+        Bar = AddImage(bar, "fill");
+        Bar.FillAmount = 0f;
+        var sparkle = Make("Sparkle", PoppingView);
+        sparkle.Tag = DragTool.SparkleTag;
+        Sparkle = sparkle.AddComponent<ParticleEffect>();
         Sparkle.Duration = 10f;
-        LipsRegion = World.FindWithTag(LipTool.LipsTag)!;
-        Bubbles = [.. Soap.Bubbles];
-        Pimples = [.. Popper.Pimples];
-        Drops = [Towel.WaterDropsFill1, Towel.WaterDropsFill2, Towel.WaterDropsFill3, Towel.WaterDropsFill4];
+
+        _face = Make("Face", PoppingView);
+        LipsRegion = Make("LipsRegion", _face, LipsAt);
+        LipsRegion.Tag = LipTool.LipsTag;
+        LipsRegion.AddComponent(new BoxTrigger { Size = new Vector2(80, 40) });
+        Lips = AddImage(Make("Lips", _face, LipsAt), "lips");
+        TissueLips = AddImage(Make("LipsShine", _face, LipsAt), "lips-glossy");
+        TissueLips.Color = TissueLips.Color.WithAlpha(0f);
+        BalmLips = AddImage(Make("LipsDry", _face, LipsAt), "lips-dry");
+        WaterDrops = Make("WaterDrops", _face, active: false);
+        Drops = [.. Enumerable.Range(1, 4).Select(i => AddImage(Make($"Drops{i}", WaterDrops), $"water-drops-{i}"))];
+        Bubbles = [.. BubbleSpots.Select((at, i) => AddBubble(at, $"Bubble{i}"))];
+        Pimples = [.. PimpleSpots.Select((at, i) => AddPimple(at, $"Pimple{i}"))];
+
+        var tools = Make("Tools", PoppingView);
+        Tissue = AddTool<TissueScript>(tools, "Tissue");
+        Tissue.ChapStick = TissueLips;
+        Soap = AddTool<SoapScript>(tools, "Soap");
+        EmptySoap = Make("EmptySoap", PoppingView);
+        Soap.EmptySoap = EmptySoap;
+        Soap.Bubbles = [.. Bubbles];
+        Shower = AddTool<ShowerScript>(tools, "Shower");
+        Make("Spray", Shower.Owner).AddComponent(new ParticleEffect { Rate = 20f });
+        Shower.WaterDrops = WaterDrops;
+        Shower.Bubbles = [.. Bubbles];
+        Towel = AddTool<TowelScript>(tools, "Towel");
+        (Towel.WaterDropsFill1, Towel.WaterDropsFill2, Towel.WaterDropsFill3, Towel.WaterDropsFill4) = (Drops[0], Drops[1], Drops[2], Drops[3]);
+        LipBalm = AddTool<LipStickScript>(tools, "LipBalm");
+        LipBalm.ChapStick = BalmLips;
+        Popper = AddTool<PopperScript>(tools, "Popper");
+        Popper.Lips = Lips;
+        Popper.Pimples = [.. Pimples];
+        var hand = Make("Hand", tools, active: false);
+        Hand = hand.AddComponent<HandScript>();
+        Hand.PoppingScene = PoppingView;
+        Hand.MediCScene = MedicView;
+
+        Skins = Sprites("skin", 6);
+        Clothes = Sprites("clothes", 6);
+        Eyes = Sprites("eyes", 4);
+        Controller.girl = girl;
+        Controller.skins = [.. Skins];
+        Controller.clothes = [.. Clothes];
+        Controller.eyes = [.. Eyes];
+        Controller.EyeImage = EyeImage;
+        Controller.EyesSprite = Sprites("eye-candidate", 3);
+        Controller.firstMakeUpScene = MakeupPanel;
+        Controller.TissueBox = Tissue.Owner;
+        Controller.FoamBox = Soap.Owner;
+        Controller.ShowerTool = Shower.Owner;
+        Controller.TowelTool = Towel.Owner;
+        Controller.LipStickTool = LipBalm.Owner;
+        Controller.PopperTool = Popper.Owner;
+        Controller.LaserTool = Make("Laser", tools, active: false);
+        Controller.BandageTool = Make("Bandage", tools, active: false);
+        Controller.IceTool = Make("Ice", tools, active: false);
+        Controller.MedicTool = Make("Medic", tools, active: false);
+        Controller.HandTool = hand;
+        Controller.Disables = [barGroup];
+        Controller.Enables = MedicExtras;
     }
 
     public HeadlessHost Host { get; } = new(frameSeconds: 0.1f);
@@ -76,28 +122,28 @@ internal sealed class TreatmentWorld
     public OneTimeSfx Board { get; }
     public PoppingStuff Controller { get; }
     public SceneObject PoppingView { get; }
-    public SceneObject MedicView => Hand.MediCScene;
-    public SceneObject MedicExtras => Controller.Enables;
-    public SceneObject MakeupPanel => Controller.firstMakeUpScene;
+    public SceneObject MedicView { get; }
+    public SceneObject MedicExtras { get; }
+    public SceneObject MakeupPanel { get; }
     public Image GirlSkin { get; }
     public Image GirlClothes { get; }
     public Image GirlEyes { get; }
-    public Image EyeImage => Controller.EyeImage;
-    public List<Sprite> Skins => Controller.skins;
-    public List<Sprite> Clothes => Controller.clothes;
-    public List<Sprite> Eyes => Controller.eyes;
+    public Image EyeImage { get; }
+    public Sprite[] Skins { get; }
+    public Sprite[] Clothes { get; }
+    public Sprite[] Eyes { get; }
     public Image Bar { get; }
     public Animator BarPulse { get; }
     public ParticleEffect Sparkle { get; }
     public SceneObject LipsRegion { get; }
-    public Image Lips => Popper.Lips;
-    public Image TissueLips => Tissue.ChapStick;
-    public Image BalmLips => LipBalm.ChapStick;
-    public SceneObject WaterDrops => Shower.WaterDrops;
+    public Image Lips { get; }
+    public Image TissueLips { get; }
+    public Image BalmLips { get; }
+    public SceneObject WaterDrops { get; }
     public Image[] Drops { get; }
     public List<SceneObject> Bubbles { get; }
     public List<SceneObject> Pimples { get; }
-    public SceneObject EmptySoap => Soap.EmptySoap;
+    public SceneObject EmptySoap { get; }
     public TissueScript Tissue { get; }
     public SoapScript Soap { get; }
     public ShowerScript Shower { get; }
@@ -106,36 +152,25 @@ internal sealed class TreatmentWorld
     public PopperScript Popper { get; }
     public HandScript Hand { get; }
 
-    public Vector2 LipsAt => Flat(LipsRegion.WorldPosition);
-    public Vector2[] BubbleSpots => [.. Bubbles.Select(b => Flat(b.WorldPosition))];
-    public Vector2[] PimpleSpots => [.. Pimples.Select(p => Flat(p.WorldPosition))];
-
     public double Now => World.Clock.TimeSinceStart;
 
-    /// <summary>Runs the controller's first frame at a step; by default also the shown tool's first frame.</summary>
+    /// <summary>Loads the view with the controller at a step; by default also runs the shown tool's first frame.</summary>
     public void Start(int step = 0, int girlNumber = 0, int frames = 2)
     {
         Board.girlNumber = girlNumber;
         Controller.counter = step;
+        World.Instantiate(PoppingView);
+        World.Instantiate(MedicView);
+        World.Instantiate(MedicExtras);
+        World.Instantiate(MakeupPanel);
         Host.Step(frames);
     }
 
-    /// <summary>Puts the finger on the middle of the one tool that is up.</summary>
-    public void Grab()
-    {
-        var tool = ActiveTools.Single();
-        Host.Press(Flat(tool.WorldPosition));
-    }
+    /// <summary>Puts the finger on the tool waiting at its place.</summary>
+    public void Grab() => Host.Press(ToolHome);
 
-    /// <summary>Moves the held tool's middle onto a point in one drag event.</summary>
+    /// <summary>Moves the held tool's centre onto a point in one drag event.</summary>
     public void MoveTool(Vector2 to) => Host.MoveTo(to);
-
-    /// <summary>Moves the held tool so the middle of its contact box lies on a point, in one drag event.</summary>
-    public void Touch(Vector2 target)
-    {
-        var box = ActiveTools.Single().RequireComponent<BoxTrigger>().WorldRect;
-        Host.MoveBy(target - box.Center);
-    }
 
     /// <summary>Small strokes back and forth around a point, one drag event per frame.</summary>
     public void Rub(Vector2 around, int events)
@@ -147,7 +182,7 @@ internal sealed class TreatmentWorld
     /// <summary>Steps frames until the game time reaches the given moment.</summary>
     public void StepUntil(double time)
     {
-        while (Now < time - FrameClock.Tolerance)
+        while (Now < time - 1e-6)
             Host.Step();
     }
 
@@ -161,18 +196,20 @@ internal sealed class TreatmentWorld
 
     public SceneObject AddBubble(Vector2 at, string name = "LooseBubble")
     {
-        var bubble = new SceneObject(name) { Tag = SoapScript.BubbleTag };
+        var bubble = Make(name, null, at);
+        bubble.Tag = SoapScript.BubbleTag;
         AddAnimator(bubble, "Hidden", "Bubbles", "BubbleHide");
         bubble.AddComponent(new BoxTrigger { Size = new Vector2(60, 60) });
-        return OnFace(bubble, at);
+        return Attach(bubble);
     }
 
     public SceneObject AddPimple(Vector2 at, string name = "LoosePimple")
     {
-        var pimple = new SceneObject(name) { Tag = PopperScript.PimpleTag };
+        var pimple = Make(name, null, at);
+        pimple.Tag = PopperScript.PimpleTag;
         AddAnimator(pimple, null, "PimplePop").Enabled = false;
         pimple.AddComponent(new BoxTrigger { Size = new Vector2(40, 40) });
-        return OnFace(pimple, at);
+        return Attach(pimple);
     }
 
     public int OneShots(string clip) => Host.Sound.Events.Count(e => e.Kind == SoundEventKind.OneShot && e.Clip == clip);
@@ -181,21 +218,45 @@ internal sealed class TreatmentWorld
 
     public SceneObject[] ActiveTools => [.. Controller.SequencedTools.Where(t => t.ActiveInHierarchy)];
 
-    private SceneObject OnFace(SceneObject obj, Vector2 at)
+    // Loose targets made after the start join the running face; before it, they wait in the tree.
+    private SceneObject Attach(SceneObject obj)
     {
         obj.SetParent(_face, keepWorldPosition: false);
-        obj.WorldPosition = new Vector3(at, 0f);
         return obj;
     }
 
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+    private T AddTool<T>(SceneObject parent, string name) where T : DragTool, new()
+    {
+        var obj = Make(name, parent, ToolHome, active: false);
+        obj.AddComponent(new Image { Size = new Vector2(100, 100) });
+        AddAnimator(obj, "Idle");
+        obj.AddComponent(new BoxTrigger { Size = new Vector2(40, 40) });
+        var tool = obj.AddComponent<T>();
+        tool.Hint = Make(name + "Hint", PoppingView, active: false);
+        return tool;
+    }
+
+    private static SceneObject Make(string name, SceneObject? parent, Vector2 at = default, bool active = true)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0f) };
+        obj.SetActive(active);
+        if (parent is not null)
+            obj.SetParent(parent, keepWorldPosition: false);
+        return obj;
+    }
+
+    private static Image AddImage(SceneObject obj, string sprite) =>
+        (Image)obj.AddComponent(new Image { Sprite = new Sprite(sprite, new Vector2(10, 10)) });
 
     private static Animator AddAnimator(SceneObject obj, string? defaultState, params string[] states)
     {
         var animator = new Animator { DefaultState = defaultState };
         foreach (var state in states.Append(defaultState).OfType<string>().Distinct())
-            animator.States[state] = new AnimationClip { Name = state, Length = 1f, Loop = false };
+            animator.States[state] = new AnimationClip { Name = state, Length = 1f, Loop = state is "Idle" or "Pulse" };
         obj.AddComponent(animator);
         return animator;
     }
+
+    private static Sprite[] Sprites(string prefix, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new Sprite($"{prefix}{i}", new Vector2(10, 10)))];
 }

@@ -10,7 +10,10 @@ namespace PetalSpa.Engine.Content.Yaml;
 public static class YamlDocumentReader
 {
     /// <summary>The document's root, or null when the text is not YAML (the problem is recorded).</summary>
-    public static Node? Read(string text, ProblemList problems)
+    public static Node? Read(string text, ProblemList problems) => Read(text, problems, file: null);
+
+    /// <summary>As <see cref="Read(string, ProblemList)"/>, every node remembering the file it came from.</summary>
+    public static Node? Read(string text, ProblemList problems, string? file)
     {
         var parser = new Parser(new StringReader(TemplateText.Mark(text)));
         var anchors = new Dictionary<string, Node>(StringComparer.Ordinal);
@@ -20,7 +23,7 @@ public static class YamlDocumentReader
             if (parser.TryConsume<StreamEnd>(out _))
                 return null;
             parser.Consume<DocumentStart>();
-            var root = ReadNode(parser, anchors, problems);
+            var root = ReadNode(parser, anchors, problems, file);
             parser.Consume<DocumentEnd>();
             if (!parser.Accept<StreamEnd>(out _))
                 problems.Add((int)parser.Current!.Start.Line, "A file holds one YAML document; remove the second '---'.");
@@ -33,7 +36,7 @@ public static class YamlDocumentReader
         }
     }
 
-    private static Node ReadNode(IParser parser, Dictionary<string, Node> anchors, ProblemList problems)
+    private static Node ReadNode(IParser parser, Dictionary<string, Node> anchors, ProblemList problems, string? file)
     {
         var line = (int)parser.Current!.Start.Line;
         if (parser.TryConsume<AnchorAlias>(out var alias))
@@ -41,7 +44,7 @@ public static class YamlDocumentReader
             if (anchors.TryGetValue(alias.Value.Value, out var target))
                 return target;
             problems.Add(line, $"Unknown alias '*{alias.Value}'.");
-            return new ScalarNode("", quoted: false, line);
+            return new ScalarNode("", quoted: false, line, file: file);
         }
 
         Node node;
@@ -49,21 +52,21 @@ public static class YamlDocumentReader
         if (parser.TryConsume<Scalar>(out var scalar))
         {
             anchor = scalar.Anchor;
-            node = new ScalarNode(scalar.Value, scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line);
+            node = new ScalarNode(scalar.Value, scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line, file: file);
         }
         else if (parser.TryConsume<SequenceStart>(out var seq))
         {
             anchor = seq.Anchor;
             var items = new List<Node>();
             while (!parser.TryConsume<SequenceEnd>(out _))
-                items.Add(ReadNode(parser, anchors, problems));
-            node = new ListNode(items, line);
+                items.Add(ReadNode(parser, anchors, problems, file));
+            node = new ListNode(items, line, file: file);
         }
         else
         {
             var map = parser.Consume<MappingStart>();
             anchor = map.Anchor;
-            node = ReadMap(parser, anchors, problems, line);
+            node = ReadMap(parser, anchors, problems, line, file);
         }
 
         if (!anchor.IsEmpty)
@@ -71,14 +74,14 @@ public static class YamlDocumentReader
         return node;
     }
 
-    private static MapNode ReadMap(IParser parser, Dictionary<string, Node> anchors, ProblemList problems, int line)
+    private static MapNode ReadMap(IParser parser, Dictionary<string, Node> anchors, ProblemList problems, int line, string? file)
     {
         var entries = new List<MapEntry>();
         while (!parser.TryConsume<MappingEnd>(out _))
         {
             var keyLine = (int)parser.Current!.Start.Line;
-            var key = ReadNode(parser, anchors, problems);
-            var value = ReadNode(parser, anchors, problems);
+            var key = ReadNode(parser, anchors, problems, file);
+            var value = ReadNode(parser, anchors, problems, file);
             if (key is not ScalarNode { } k)
             {
                 problems.Add(keyLine, "A key must be plain text.");
@@ -94,6 +97,6 @@ public static class YamlDocumentReader
             entries.Add(new MapEntry(k.Text, keyLine, value));
         }
 
-        return new MapNode(entries, line);
+        return new MapNode(entries, line, file: file);
     }
 }
