@@ -6,7 +6,7 @@ namespace PetalSpa.Game.Tests.Treatment;
 
 public sealed class PointingHintTests
 {
-    private static readonly Vector2 Grip = new(0, -90);
+    private static readonly Vector2 s_grip = new(0, -90);
 
     [Fact]
     public void The_popper_hint_goes_from_the_tool_to_the_first_pimple_still_there_and_vanishes_when_none_is_left()
@@ -16,13 +16,13 @@ public sealed class PointingHintTests
         w.Popper.Hint.AddComponent(new Image { Size = new Vector2(120, 120) });
         hint.Tool = w.Popper.Owner;
         hint.Targets = [.. w.Pimples];
-        hint.Grip = Grip;
+        hint.s_grip = s_grip;
         w.Start(step: 5, frames: 1);
         var shown = w.Now;
-        Assert.Equal(TreatmentWorld.ToolHome + Grip, Fingertip(hint));
+        Assert.Equal(TreatmentWorld.ToolHome + s_grip, Fingertip(hint));
 
         w.StepUntil(shown + 1.1);
-        Assert.Equal(TreatmentWorld.PimpleSpots[0] + Grip, Fingertip(hint));
+        Assert.Equal(TreatmentWorld.PimpleSpots[0] + s_grip, Fingertip(hint));
         Assert.Equal(1f, Alpha(hint));
 
         // Popped: its trigger goes off at once, so the next round points at the other pimple.
@@ -30,7 +30,7 @@ public sealed class PointingHintTests
         w.MoveTool(TreatmentWorld.PimpleSpots[0]);
         w.Host.Release();
         w.StepUntil(shown + PointingHint.Cycle + 1.1);
-        Assert.Equal(TreatmentWorld.PimpleSpots[1] + Grip, Fingertip(hint));
+        Assert.Equal(TreatmentWorld.PimpleSpots[1] + s_grip, Fingertip(hint));
 
         w.Pimples[1].SetActive(false);
         w.StepUntil(shown + 2 * PointingHint.Cycle + 1.1);
