@@ -16,7 +16,7 @@ public sealed class PointingHintTests
         w.Popper.Hint.AddComponent(new Image { Size = new Vector2(120, 120) });
         hint.Tool = w.Popper.Owner;
         hint.Targets = [.. w.Pimples];
-        hint.s_grip = s_grip;
+        hint.Grip = s_grip;
         w.Start(step: 5, frames: 1);
         var shown = w.Now;
         Assert.Equal(TreatmentWorld.ToolHome + s_grip, Fingertip(hint));

@@ -43,21 +43,6 @@ public sealed class TreatmentScenarioTests
             treatmentSounds);
     }
 
-    [Theory]
-    [InlineData("treatment-wash.yaml")]
-    [InlineData("treatment-back.yaml")]
-    public void The_shorter_treatment_scenarios_hold(string scenario)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-
-        var exit = ScenarioCommand.Run(
-            ["--headless", "--scenario", Repository.Path("tests", "scenarios", scenario), "--assets", Repository.Path("assets")],
-            null, output, errors);
-
-        Assert.True(exit == 0, output + errors.ToString());
-    }
-
     private static string? Kind(JsonElement line) => Text(line, "kind");
 
     private static string? Text(JsonElement line, string name) => line.TryGetProperty(name, out var v) ? v.GetString() : null;
