@@ -1,6 +1,6 @@
 using System.Numerics;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

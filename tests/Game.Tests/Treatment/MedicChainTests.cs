@@ -1,6 +1,6 @@
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Platform;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

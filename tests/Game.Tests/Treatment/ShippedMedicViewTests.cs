@@ -1,10 +1,10 @@
 using System.Numerics;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

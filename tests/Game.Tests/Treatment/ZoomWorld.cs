@@ -2,9 +2,9 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
