@@ -32,9 +32,9 @@ internal sealed class MedicWorld
         Dab2 = Make("Dab2", tube, PatchBAt - new Vector2(360, 500), active: false);
         AddImage(Dab1, 90);
         AddImage(Dab2, 90);
-        Dab1.AddComponent<TapSpot>().Next = Dab2;
+        Dab1.AddComponent<TapCue>().Next = Dab2;
         Click(Dab1, Tube, nameof(ZoomMedicScript.EnableCream1));
-        Click(Dab1, Dab1.GetComponent<TapSpot>()!, nameof(TapSpot.Tapped));
+        Click(Dab1, Dab1.GetComponent<TapCue>()!, nameof(TapCue.Tapped));
         Click(Dab2, Tube, nameof(ZoomMedicScript.EnableCream2));
 
         Spot = Make("InjectionSpot", view, SpotAt);

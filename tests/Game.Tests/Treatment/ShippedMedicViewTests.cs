@@ -5,6 +5,7 @@ using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Treatment;
 using PetalSpa.Headless.Hosting;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
