@@ -46,6 +46,25 @@ public sealed class ConsentTests
         Assert.True(w.ConsentPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Without_a_browser_the_policy_button_shows_the_gentle_picture_and_its_close_button_hides_it()
+    {
+        var w = new ShellWorld();
+        var picture = w.World.CreateObject("NoBrowser");
+        picture.SetActive(false);
+        var consent = w.ConsentPanel.GetComponent<Consent>()!;
+        consent.NoBrowser = picture;
+        w.Host.App.NoBrowser = true;
+
+        w.Tap("Consent/Policy");
+        Assert.True(picture.ActiveSelf);
+        Assert.Empty(w.Host.App.OpenedUrls);
+
+        consent.CloseNoBrowser();
+        Assert.False(picture.ActiveSelf);
+        Assert.True(w.ConsentPanel.ActiveSelf);
+    }
+
     // A new process sees only what was saved.
     private static MemoryKeyValueStore Reopened(MemoryKeyValueStore disk)
     {
