@@ -68,6 +68,25 @@ public sealed class ShippedSampleSceneTests
         Assert.True(w.ConsentPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("PolicyGate")]
+    [InlineData("PromoGate")]
+    [InlineData("NoBrowser")]
+    public void The_exit_panel_also_shows_over_the_menus_other_panels(string panel)
+    {
+        var w = new ShellWorld(scenes: new ShippedScenes());
+        w.Tap("Consent/Agree");
+        w.Find(panel).SetActive(true);
+        w.Host.Step();
+
+        w.Host.PressBack();
+        w.Host.Step();
+        w.Tap("ExitPanel/No");
+
+        Assert.False(w.ExitPanel.ActiveSelf);
+        Assert.True(w.Find(panel).ActiveSelf);
+    }
+
     [Fact]
     public void The_speaker_button_turns_the_sound_off_and_on_and_the_next_start_remembers_it()
     {
