@@ -57,17 +57,18 @@ public sealed class ConsentTests
     public void Without_a_browser_the_policy_button_shows_the_gentle_picture_and_its_close_button_hides_it()
     {
         var w = new ShellWorld();
-        var picture = w.World.CreateObject("NoBrowser");
-        picture.SetActive(false);
-        var consent = w.ConsentPanel.GetComponent<Consent>()!;
-        consent.NoBrowser = picture;
         w.Host.App.NoBrowser = true;
+        var picture = w.Find("NoBrowser");
+        Assert.False(picture.ActiveSelf);
 
         w.Tap("Consent/Policy");
+        w.Host.Step();
+        var gate = w.Find("PolicyGate").RequireComponent<GrownUpGate>();
+        gate.Pick(Array.FindIndex(gate.Answers, a => a.Content == gate.Answer.ToString(CultureInfo.InvariantCulture)));
         Assert.True(picture.ActiveSelf);
         Assert.Empty(w.Host.App.OpenedUrls);
 
-        consent.CloseNoBrowser();
+        w.Tap("NoBrowser/Close");
         Assert.False(picture.ActiveSelf);
         Assert.True(w.ConsentPanel.ActiveSelf);
     }
