@@ -8,7 +8,12 @@ namespace PetalSpa.Engine.Content;
 /// </summary>
 internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefinition> templates, ProblemList problems)
 {
+    /// <summary>Values copied out of templates in one file; each inside each inside each grows fast.</summary>
+    public const int MaxCopiedValues = 500_000;
+
     private static readonly string[] s_useKeys = ["use", "with", "each"];
+    private int _copied;
+    private bool _overBudget;
 
     public List<MapNode> Expand(MapNode item, string parentPath) => Expand(item, parentPath, []);
 
@@ -31,6 +36,8 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
         var result = new List<MapNode>();
         foreach (var arguments in ArgumentSets(item, parentPath))
         {
+            if (_overBudget)
+                break;
             if (Instantiate(template, arguments, item, use.Line, parentPath) is { } obj)
                 result.AddRange(Expand(obj, parentPath, [.. chain, name]));
         }
@@ -108,6 +115,14 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
 
     private Node Substitute(Node node, Dictionary<string, Node> values, string origin, string parentPath)
     {
+        if (++_copied > MaxCopiedValues)
+        {
+            if (!_overBudget)
+                problems.Add(node, parentPath, "use", "The templates here copy out more than half a million values; the scene is too big.");
+            _overBudget = true;
+            return new MapNode([], node.Line, origin);
+        }
+
         switch (node)
         {
             case ScalarNode s when TemplateText.HasParameter(s.Text):
