@@ -1,5 +1,5 @@
-using PetalSpa.Engine.Timing;
 using PetalSpa.Engine.Tests.Support;
+using PetalSpa.Engine.Timing;
 
 namespace PetalSpa.Engine.Tests;
 

@@ -10,7 +10,7 @@ namespace PetalSpa.Game.Platform;
 internal sealed class AdVideoParts
 {
     public const int Layer = 10000;
-    private static readonly Color Plum = new(0x5b / 255f, 0x2a / 255f, 0x4a / 255f);
+    private static readonly Color s_plum = new(0x5b / 255f, 0x2a / 255f, 0x4a / 255f);
 
     public required SceneObject Screen { get; init; }
     public required SceneObject Hero { get; init; }
@@ -32,7 +32,7 @@ internal sealed class AdVideoParts
         Press(hero, video, nameof(AdVideo.TapHero));
 
         var title = Child(screen, "Title", new Vector2(0, -250));
-        title.AddComponent(new Text { Content = "Bubble Bunny", FontSize = 64, Color = Plum });
+        title.AddComponent(new Text { Content = "Bubble Bunny", FontSize = 64, Color = s_plum });
 
         var badge = Child(screen, "AdBadge", new Vector2(-250, 570));
         Picture(world, badge, "ad-badge", new Vector2(120, 50));

@@ -5,7 +5,7 @@ namespace PetalSpa.SoundGen.Clips;
 public sealed class StepCompleteClip : Clip
 {
     // C major, up to the octave: the plainest "well done" there is.
-    private static readonly double[] ArpeggioHz = [523.25, 659.25, 783.99, 1046.5];
+    private static readonly double[] s_arpeggioHz = [523.25, 659.25, 783.99, 1046.5];
     private const double NoteSpacing = 0.09;
 
     public override string Name => "CompleteS";
@@ -15,11 +15,11 @@ public sealed class StepCompleteClip : Clip
     public override SoundBuffer Render()
     {
         var clip = SoundBuffer.Silence(0.8);
-        for (var i = 0; i < ArpeggioHz.Length; i++)
+        for (var i = 0; i < s_arpeggioHz.Length; i++)
         {
-            var isLast = i == ArpeggioHz.Length - 1;
+            var isLast = i == s_arpeggioHz.Length - 1;
             var onset = i * NoteSpacing;
-            var note = StruckTone.Render(ArpeggioHz[i], 0.8 - onset, isLast ? Timbres.SoftBell : Timbres.Marimba, attack: 0.005);
+            var note = StruckTone.Render(s_arpeggioHz[i], 0.8 - onset, isLast ? Timbres.SoftBell : Timbres.Marimba, attack: 0.005);
             clip.Mix(note, onset, isLast ? 1.0 : 0.8);
         }
 

@@ -6,7 +6,7 @@ namespace PetalSpa.SoundGen.Tests;
 public sealed class CatalogTests
 {
     // The sound board's clip fields, spelt as the game spells them.
-    private static readonly string[] SoundBoardFields =
+    private static readonly string[] s_soundBoardFields =
     [
         "Droping", "CompleteS", "ShowerSound", "PopSound", "Shampoo", "TowelClick", "TowelRub", "CreamRub",
         "Sparkle", "TeethBrush", "Ouch", "Lazer", "Injection", "Hint", "CottonRub", "BtnClick1", "BtnClick2",
@@ -18,7 +18,7 @@ public sealed class CatalogTests
     [Fact]
     public void There_is_one_clip_for_every_sound_board_field_and_no_other()
     {
-        Assert.Equal(SoundBoardFields.Order(), ClipCatalog.All.Select(clip => clip.Name).Order());
+        Assert.Equal(s_soundBoardFields.Order(), ClipCatalog.All.Select(clip => clip.Name).Order());
     }
 
     [Fact]
