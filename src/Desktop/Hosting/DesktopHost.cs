@@ -39,9 +39,10 @@ public static class DesktopHost
         {
             start = starting.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is SceneLoadException or UsageException)
+        catch (Exception e) when (e is SceneLoadException or UsageException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(e is UsageException ? "petalspa: " + e.Message : e.Message);
+            // Broken content is the author's to mend: one clear message, no stack trace, exit 2 as headless gives.
+            Console.Error.WriteLine(e is SceneLoadException ? e.Message : "petalspa: " + e.Message);
             return 2;
         }
 
