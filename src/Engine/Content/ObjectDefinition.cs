@@ -7,6 +7,9 @@ namespace PetalSpa.Engine.Content;
 public sealed record ObjectDefinition(string Name, string Path, Node Node)
 {
     public string Tag { get; init; } = "";
+
+    /// <summary>The <c>group:</c> of the <c>each:</c> that made this object, or null.</summary>
+    public string? Group { get; init; }
     public bool Active { get; init; } = true;
     public int Layer { get; init; }
     public Vector3 Position { get; init; }

@@ -2,7 +2,10 @@ using PetalSpa.Engine.Content.Yaml;
 
 namespace PetalSpa.Engine.Content;
 
-/// <summary>Collects the problems of one file; a node gives the line and, for template copies, where it was used.</summary>
+/// <summary>
+/// Collects the problems of one file; a node gives the line and, for template copies, where it was used.
+/// A node read from another file (a shared template) is reported under that file's name.
+/// </summary>
 public sealed class ProblemList(string file)
 {
     private readonly List<SceneProblem> _all = [];
@@ -15,7 +18,7 @@ public sealed class ProblemList(string file)
     {
         if (at?.Origin is { } origin)
             message += $" ({origin})";
-        _all.Add(new SceneProblem(File, at?.Line ?? 0, objectPath, field, message));
+        _all.Add(new SceneProblem(at?.File ?? File, at?.Line ?? 0, objectPath, field, message));
     }
 
     public void Add(int line, string message) => _all.Add(new SceneProblem(File, line, null, null, message));

@@ -17,17 +17,46 @@ internal static class SceneBuilder
         foreach (var definition in scene.Roots)
             roots.Add(Create(definition, null, created, problems));
 
+        var groups = new Dictionary<string, List<SceneObject>>(StringComparer.Ordinal);
+        foreach (var (definition, obj, _) in created)
+        {
+            if (definition.Group is { } group)
+                (groups.TryGetValue(group, out var members) ? members : groups[group] = []).Add(obj);
+        }
+
+        var checkable = new List<(ComponentDefinition Definition, string Path, IContentChecked Component)>();
         foreach (var (definition, obj, components) in created)
         {
-            var ctx = new BindContext(obj, definition.Path, roots, catalog, types, problems);
+            var ctx = new BindContext(obj, definition.Path, roots, catalog, types, problems) { Groups = groups };
             for (var i = 0; i < definition.Components.Count; i++)
             {
-                if (components[i] is { } component && definition.Components[i].Fields is { } fields)
+                if (components[i] is not { } component)
+                    continue;
+                var before = problems.Count;
+                if (definition.Components[i].Fields is { } fields)
                     Bind(component, fields, ctx);
+
+                // A component whose values did not bind would only repeat its problems in other words.
+                if (component is IContentChecked checkedComponent && problems.Count == before)
+                    checkable.Add((definition.Components[i], definition.Path, checkedComponent));
             }
         }
 
+        foreach (var (definition, path, component) in checkable)
+            Check(component, new ContentChecks(definition, path, roots, problems), definition, path, problems);
         return roots;
+    }
+
+    private static void Check(IContentChecked component, ContentChecks checks, ComponentDefinition definition, string path, ProblemList problems)
+    {
+        try
+        {
+            component.CheckContent(checks);
+        }
+        catch (Exception e) when (e is NullReferenceException or IndexOutOfRangeException or ArgumentException or InvalidOperationException or InvalidCastException)
+        {
+            problems.Add(definition.Node, path, definition.Type.Name, $"Checking {definition.Type.Name} failed: {e.Message}");
+        }
     }
 
     private static SceneObject Create(ObjectDefinition definition, SceneObject? parent, List<(ObjectDefinition, SceneObject, List<Component?>)> created, ProblemList problems)

@@ -21,7 +21,9 @@ internal sealed class SceneFileReader
         _problems = problems;
     }
 
-    public static SceneDefinition? Read(string file, TypeRegistry types, ProblemList problems)
+    public static SceneDefinition? Read(string file, TypeRegistry types, ProblemList problems) => Read(file, types, SharedTemplates.None, problems);
+
+    public static SceneDefinition? Read(string file, TypeRegistry types, SharedTemplates shared, ProblemList problems)
     {
         var name = Path.GetFileNameWithoutExtension(file);
         if (ContentText.Read(file, problems) is not { } text)
@@ -41,17 +43,26 @@ internal sealed class SceneFileReader
             return null;
         }
 
-        return new SceneFileReader(types, problems).ReadScene(top, name);
+        return new SceneFileReader(types, problems).ReadScene(top, name, shared);
     }
 
-    private SceneDefinition ReadScene(MapNode top, string name)
+    private SceneDefinition ReadScene(MapNode top, string name, SharedTemplates shared)
     {
         foreach (var e in top.Entries.Where(e => e.Key is not ("scene" or "templates" or "objects")))
             _problems.Add(e.Value, null, e.Key, "Unknown key; a scene file has scene, templates and objects.");
         if (top["scene"] is { } sceneNode && (!NodeValues.TryText(sceneNode, out var written) || written != name))
             _problems.Add(sceneNode, null, "scene", $"The scene is named after its file, '{name}', not {sceneNode.Describe()}.");
 
-        _expander = new TemplateExpander(TemplateReader.Read(top["templates"], _problems), _problems);
+        var templates = new Dictionary<string, TemplateDefinition>(shared.Templates, StringComparer.Ordinal);
+        foreach (var own in TemplateReader.Read(top["templates"], _problems).Values)
+        {
+            if (templates.TryGetValue(own.Name, out var twin))
+                _problems.Add(own.Line, $"Template {own.Name} is already written in {twin.File}:{twin.Line}; shared template names are used by every scene.");
+            else
+                templates.Add(own.Name, own);
+        }
+
+        _expander = new TemplateExpander(templates, _problems);
         return new SceneDefinition(name, _problems.File, ReadObjects(top["objects"], parentPath: "", isRoot: true));
     }
 
@@ -80,9 +91,9 @@ internal sealed class SceneFileReader
                 continue;
             }
 
-            foreach (var expanded in _expander.Expand(map, parentPath.Length == 0 ? "/" : parentPath))
+            foreach (var made in _expander.Expand(map, parentPath.Length == 0 ? "/" : parentPath))
             {
-                if (ReadObject(expanded, parentPath, isRoot) is { } definition)
+                if (ReadObject(made.Map, parentPath, isRoot, made.Group) is { } definition)
                     definitions.Add(definition);
             }
         }
@@ -90,7 +101,7 @@ internal sealed class SceneFileReader
         return definitions;
     }
 
-    private ObjectDefinition? ReadObject(MapNode map, string parentPath, bool isRoot)
+    private ObjectDefinition? ReadObject(MapNode map, string parentPath, bool isRoot, string? group)
     {
         var nameNode = map["name"];
         if (nameNode is null || !NodeValues.TryText(nameNode, out var name) || name.Contains('/') || TemplateText.HasParameter(name))
@@ -112,6 +123,7 @@ internal sealed class SceneFileReader
         var definition = new ObjectDefinition(name, path, map)
         {
             Tag = fields.Text(map, "tag", path) ?? "",
+            Group = group,
             Active = fields.Bool(map, "active", path) ?? true,
             Layer = fields.Layer(map, path, isRoot),
             Position = fields.Vector(map, "position", path, allowZ: true) ?? Vector3.Zero,

@@ -1,29 +1,35 @@
+using System.Globalization;
 using PetalSpa.Engine.Content.Yaml;
 
 namespace PetalSpa.Engine.Content;
 
 /// <summary>
-/// Turns <c>use: template</c> entries into objects: one for <c>with</c>, one per entry of <c>each</c>.
-/// Other keys beside <c>use</c> replace the template's own (a different name or position, say).
+/// Turns <c>use: template</c> entries into objects: one for <c>with</c>, one per row of <c>each</c> (or
+/// <c>each: N</c> objects), each row given its <c>index</c> and <c>number</c>. Other keys beside <c>use</c>
+/// replace the template's own (a different name or position, say); <c>grid</c> places the rows and
+/// <c>group</c> names what they made.
 /// </summary>
 internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefinition> templates, ProblemList problems)
 {
     /// <summary>Values copied out of templates in one file; each inside each inside each grows fast.</summary>
     public const int MaxCopiedValues = 500_000;
 
-    private static readonly string[] s_useKeys = ["use", "with", "each"];
+    private static readonly string[] s_useKeys = ["use", "with", "each", "grid", "group"];
     private int _copied;
     private bool _overBudget;
 
-    public List<MapNode> Expand(MapNode item, string parentPath) => Expand(item, parentPath, []);
+    // Where each group was made, so a second each: with the same name is caught.
+    private readonly Dictionary<string, Node> _groups = new(StringComparer.Ordinal);
 
-    private List<MapNode> Expand(MapNode item, string parentPath, List<string> chain)
+    public List<MadeObject> Expand(MapNode item, string parentPath) => Expand(item, parentPath, []);
+
+    private List<MadeObject> Expand(MapNode item, string parentPath, List<string> chain)
     {
         if (item.Find("use") is not { } use)
-            return [item];
+            return [new MadeObject(item, null)];
         if (!NodeValues.TryText(use.Value, out var name) || !templates.TryGetValue(name, out var template))
         {
-            problems.Add(use.Value, parentPath, "use", $"There is no template {use.Value.Describe()} in this file.");
+            problems.Add(use.Value, parentPath, "use", $"There is no template {use.Value.Describe()} in this file or in scenes/templates.");
             return [];
         }
 
@@ -33,26 +39,43 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
             return [];
         }
 
-        var result = new List<MapNode>();
-        foreach (var arguments in ArgumentSets(item, parentPath))
+        var each = item["each"];
+        var rows = Rows(item, parentPath);
+        var grid = item["grid"] is { } gridNode ? ReadGrid(gridNode, each, parentPath) : null;
+        var group = item["group"] is { } groupNode ? ReadGroup(groupNode, each, parentPath) : null;
+        if (rows is null || item.Has("grid") && grid is null || item.Has("group") && group is null)
+            return [];
+        if (grid is not null && item.Find("position") is { } position)
+        {
+            problems.Add(position.Value, parentPath, "position", "The grid places these objects; remove the position beside use.");
+            return [];
+        }
+
+        var result = new List<MadeObject>();
+        for (var k = 0; k < rows.Count; k++)
         {
             if (_overBudget)
                 break;
-            if (Instantiate(template, arguments, item, use.Line, parentPath) is { } obj)
-                result.AddRange(Expand(obj, parentPath, [.. chain, name]));
+            var placed = grid?.PositionEntry(k, item["grid"]!);
+            var obj = Instantiate(template, rows[k], each is null ? null : k, placed, item, use, parentPath);
+            if (obj is null)
+                continue;
+            foreach (var made in Expand(obj, parentPath, [.. chain, name]))
+                result.Add(group is null ? made : made with { Group = group });
         }
 
         return result;
     }
 
-    private List<MapNode?> ArgumentSets(MapNode item, string parentPath)
+    /// <summary>The parameter rows of a use, or null when they cannot be read (already reported).</summary>
+    private List<MapNode?>? Rows(MapNode item, string parentPath)
     {
         var with = item["with"];
         var each = item["each"];
         if (with is not null && each is not null)
         {
             problems.Add(each, parentPath, "each", "Give either with or each, not both.");
-            return [];
+            return null;
         }
 
         if (each is null)
@@ -60,13 +83,21 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
             if (with is null or MapNode)
                 return [with as MapNode];
             problems.Add(with, parentPath, "with", "Expected a mapping of parameter values.");
-            return [];
+            return null;
+        }
+
+        if (NodeValues.TryInt(each, out var count))
+        {
+            if (count >= 0)
+                return [.. Enumerable.Repeat<MapNode?>(null, count)];
+            problems.Add(each, parentPath, "each", $"Cannot make {count} objects.");
+            return null;
         }
 
         if (each is not ListNode list)
         {
-            problems.Add(each, parentPath, "each", "Expected a list of parameter mappings, one per object.");
-            return [];
+            problems.Add(each, parentPath, "each", "Expected a list of parameter mappings, one per object, or how many objects to make.");
+            return null;
         }
 
         var sets = new List<MapNode?>();
@@ -81,9 +112,54 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
         return sets;
     }
 
-    private MapNode? Instantiate(TemplateDefinition template, MapNode? arguments, MapNode item, int useLine, string parentPath)
+    private EachGrid? ReadGrid(Node node, Node? each, string parentPath)
+    {
+        if (each is not null)
+            return EachGrid.Read(node, parentPath, problems);
+        problems.Add(node, parentPath, "grid", "A grid places the objects an each: makes; this use has no each.");
+        return null;
+    }
+
+    private string? ReadGroup(Node node, Node? each, string parentPath)
+    {
+        if (each is null)
+        {
+            problems.Add(node, parentPath, "group", "A group names the objects an each: makes; this use has no each.");
+            return null;
+        }
+
+        if (!NodeValues.TryText(node, out var group))
+        {
+            problems.Add(node, parentPath, "group", $"A group is a name, found {node.Describe()}.");
+            return null;
+        }
+
+        if (_groups.TryGetValue(group, out var first))
+        {
+            problems.Add(node, parentPath, "group", $"Group {group} is already made by the each: at {first.File ?? problems.File}:{first.Line}.");
+            return null;
+        }
+
+        _groups.Add(group, node);
+        return group;
+    }
+
+    private MapNode? Instantiate(TemplateDefinition template, MapNode? arguments, int? index, MapEntry? placed, MapNode item, MapEntry use, string parentPath)
     {
         var values = new Dictionary<string, Node>(template.Defaults, StringComparer.Ordinal);
+        if (index is { } k)
+        {
+            var near = (Node?)arguments ?? item["each"]!;
+            values["index"] = new ScalarNode(k.ToString(CultureInfo.InvariantCulture), quoted: false, near.Line, file: near.File);
+            values["number"] = new ScalarNode((k + 1).ToString(CultureInfo.InvariantCulture), quoted: false, near.Line, file: near.File);
+        }
+        else if (template.Automatic.Count > 0)
+        {
+            var names = string.Join(" and ", template.Automatic.Order(StringComparer.Ordinal).Select(p => $"${{{p}}}"));
+            problems.Add(use.Value, parentPath, "use", $"Template {template.Name} uses {names}, which only each: gives; make this object with each: or declare the parameter.");
+            return null;
+        }
+
         var ok = true;
         foreach (var e in arguments?.Entries ?? [])
         {
@@ -104,13 +180,18 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
 
         if (!ok)
             return null;
-        var origin = $"template {template.Name}, used at line {useLine}";
+        var useFile = use.Value.File ?? problems.File;
+        var origin = useFile == (template.File ?? problems.File)
+            ? $"template {template.Name}, used at line {use.Line}"
+            : $"template {template.Name}, used at {useFile}:{use.Line}";
         var body = (MapNode)Substitute(template.Body, values, origin, parentPath);
         var overrides = item.Entries.Where(e => !s_useKeys.Contains(e.Key)).ToList();
+        if (placed is not null)
+            overrides.Add(placed);
         if (overrides.Count == 0)
             return body;
         var merged = body.Entries.Where(e => overrides.TrueForAll(o => o.Key != e.Key)).Concat(overrides).ToList();
-        return new MapNode(merged, body.Line, origin);
+        return new MapNode(merged, body.Line, origin, body.File);
     }
 
     private Node Substitute(Node node, Dictionary<string, Node> values, string origin, string parentPath)
@@ -120,14 +201,14 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
             if (!_overBudget)
                 problems.Add(node, parentPath, "use", "The templates here copy out more than half a million values; the scene is too big.");
             _overBudget = true;
-            return new MapNode([], node.Line, origin);
+            return new MapNode([], node.Line, origin, node.File);
         }
 
         switch (node)
         {
             case ScalarNode s when TemplateText.HasParameter(s.Text):
                 if (TemplateText.WholeParameter(s.Text) is { } whole && values.TryGetValue(whole, out var value))
-                    return value is ScalarNode v ? new ScalarNode(v.Text, v.Quoted, s.Line, origin) : value.WithOrigin(origin);
+                    return value is ScalarNode v ? new ScalarNode(v.Text, v.Quoted, s.Line, origin, s.File) : value.WithOrigin(origin);
                 var text = TemplateText.Substitute(s.Text, p =>
                 {
                     if (!values.TryGetValue(p, out var part))
@@ -137,11 +218,11 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
                     problems.Add(s.WithOrigin(origin), parentPath, null, $"${{{p}}} is {part.Describe()}, so it must stand alone.");
                     return "";
                 });
-                return new ScalarNode(text, s.Quoted, s.Line, origin);
+                return new ScalarNode(text, s.Quoted, s.Line, origin, s.File);
             case ListNode l:
-                return new ListNode([.. l.Items.Select(i => Substitute(i, values, origin, parentPath))], l.Line, origin);
+                return new ListNode([.. l.Items.Select(i => Substitute(i, values, origin, parentPath))], l.Line, origin, l.File);
             case MapNode m:
-                return new MapNode([.. m.Entries.Select(e => e with { Value = Substitute(e.Value, values, origin, parentPath) })], m.Line, origin);
+                return new MapNode([.. m.Entries.Select(e => e with { Value = Substitute(e.Value, values, origin, parentPath) })], m.Line, origin, m.File);
             default:
                 return node.WithOrigin(origin);
         }

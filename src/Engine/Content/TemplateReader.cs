@@ -2,10 +2,13 @@ using PetalSpa.Engine.Content.Yaml;
 
 namespace PetalSpa.Engine.Content;
 
-/// <summary>Reads a scene file's <c>templates:</c> section.</summary>
+/// <summary>Reads a <c>templates:</c> section, of a scene or of a shared templates file.</summary>
 internal static class TemplateReader
 {
-    public static Dictionary<string, TemplateDefinition> Read(Node? node, ProblemList problems)
+    /// <summary>What every object an <c>each:</c> makes is given without declaring it.</summary>
+    public static readonly string[] AutomaticParameters = ["index", "number"];
+
+    public static Dictionary<string, TemplateDefinition> Read(Node? node, ProblemList problems, string? sharedFile = null)
     {
         var templates = new Dictionary<string, TemplateDefinition>(StringComparer.Ordinal);
         if (node is null or ScalarNode { IsNull: true })
@@ -19,7 +22,7 @@ internal static class TemplateReader
         foreach (var entry in map.Entries)
         {
             if (ReadOne(entry, problems) is { } t)
-                templates[t.Name] = t;
+                templates[t.Name] = t with { File = sharedFile };
         }
 
         return templates;
@@ -67,25 +70,32 @@ internal static class TemplateReader
                 break;
         }
 
-        ReportUndeclared(body, parameters, where, problems);
-        return new TemplateDefinition(name, parameters, defaults, body, entry.Line);
+        var automatic = new HashSet<string>(StringComparer.Ordinal);
+        ReportUndeclared(body, parameters, automatic, where, problems);
+        return new TemplateDefinition(name, parameters, defaults, body, entry.Line) { Automatic = automatic };
     }
 
-    private static void ReportUndeclared(Node node, List<string> parameters, string where, ProblemList problems)
+    private static void ReportUndeclared(Node node, List<string> parameters, HashSet<string> automatic, string where, ProblemList problems)
     {
         switch (node)
         {
             case ScalarNode s:
                 foreach (var p in TemplateText.Parameters(s.Text).Where(p => !parameters.Contains(p)).Distinct())
-                    problems.Add(s, where, null, $"${{{p}}} is not one of the template's params.");
+                {
+                    if (AutomaticParameters.Contains(p))
+                        automatic.Add(p);
+                    else
+                        problems.Add(s, where, null, $"${{{p}}} is not one of the template's params.");
+                }
+
                 break;
             case ListNode l:
                 foreach (var item in l.Items)
-                    ReportUndeclared(item, parameters, where, problems);
+                    ReportUndeclared(item, parameters, automatic, where, problems);
                 break;
             case MapNode m:
                 foreach (var e in m.Entries)
-                    ReportUndeclared(e.Value, parameters, where, problems);
+                    ReportUndeclared(e.Value, parameters, automatic, where, problems);
                 break;
         }
     }

@@ -131,7 +131,7 @@ internal static class ValueReader
         return Fail(out expected, "");
     }
 
-    private static Type? ListElement(Type type)
+    public static Type? ListElement(Type type)
     {
         if (type.IsArray)
             return type.GetElementType();
@@ -148,7 +148,9 @@ internal static class ValueReader
     {
         value = null;
         if (node is ScalarNode { IsNull: true })
-            node = new ListNode([], node.Line, node.Origin);
+            node = new ListNode([], node.Line, node.Origin, node.File);
+        if (node is MapNode collect)
+            return CollectedList.TryRead(collect, type, element, ctx, field, out value);
         if (node is not ListNode list)
         {
             ctx.Problem(node, field, $"Expected a list, found {node.Describe()}.");
@@ -165,14 +167,17 @@ internal static class ValueReader
                 ok = false;
         }
 
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(element, items.Count);
-            items.CopyTo(array, 0);
-            value = array;
-        }
-        else
-            value = items;
+        value = Shaped(items, type, element);
         return ok;
+    }
+
+    /// <summary>The list as the field wants it: an array, or the list itself.</summary>
+    public static object Shaped(IList items, Type type, Type element)
+    {
+        if (!type.IsArray)
+            return items;
+        var array = Array.CreateInstance(element, items.Count);
+        items.CopyTo(array, 0);
+        return array;
     }
 }

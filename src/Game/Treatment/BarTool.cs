@@ -3,7 +3,7 @@ using PetalSpa.Engine.Components;
 namespace PetalSpa.Game.Treatment;
 
 /// <summary>A tool that looks up the shared fill bar. Counting tools only quiet its pulse; filling tools fill it.</summary>
-public abstract class BarTool : DragTool
+public abstract class BarTool : HandOverTool
 {
     public const string BarTag = "Bar";
 

@@ -7,12 +7,15 @@ namespace PetalSpa.Game.Treatment;
 
 /// <summary>
 /// What every treatment tool does: follows the finger while held, jumps back when let go, pauses its own
-/// animation while held, shows its hint until its work is done, and hands over to the controller.
-/// A tool class adds only its own rules: what it touches, when it is done, how it leaves.
+/// animation while held, shows its hint until its work is done, and finishes with one shared sequence.
+/// A tool class adds only its own rules (what it touches, when it is done) and its <see cref="Row"/>.
 /// </summary>
 public abstract class DragTool : Behaviour
 {
     public const string SparkleTag = "Sparkle";
+
+    /// <summary>The name under which the finish schedules the hand-over.</summary>
+    public const string HandOverCall = "NextItem";
 
     public SceneObject Hint = null!;
     public ParticleEffect Sparkles = null!;
@@ -22,15 +25,20 @@ public abstract class DragTool : Behaviour
 
     protected abstract StartCapture CapturesStart { get; }
 
+    /// <summary>How this tool's finish and hand-over differ from the others'.</summary>
+    protected abstract ToolRow Row { get; }
+
     protected static OneTimeSfx Sfx => OneTimeSfx.Instance;
 
     protected override void OnActivate()
     {
-        Sparkles = FindTagged<ParticleEffect>(SparkleTag);
+        if (Row.Sparkle)
+            Sparkles = FindTagged<ParticleEffect>(SparkleTag);
         canDrag = true;
         if (CapturesStart.HasFlag(StartCapture.Activation))
             TakeStartPosition();
-        Hint.SetActive(true);
+        if (Row.Hint == HintShown.AtActivation)
+            Hint.SetActive(true);
         Activated();
     }
 
@@ -40,6 +48,8 @@ public abstract class DragTool : Behaviour
         if (CapturesStart.HasFlag(StartCapture.FirstFrame))
             TakeStartPosition();
         canDrag = true;
+        if (Row.Hint == HintShown.OnFirstFrame)
+            Hint.SetActive(true);
     }
 
     protected override void OnPress(Vector2 pointer)
@@ -64,8 +74,47 @@ public abstract class DragTool : Behaviour
         Released();
     }
 
-    /// <summary>The hand-over to the controller, run as the scheduled call "NextItem".</summary>
-    public abstract void NextItem();
+    protected sealed override void OnDeactivate()
+    {
+        // A switched-off tool gets no more input, so its finish leaves canDrag and its animation alone.
+        if (Row.FinishesOnSwitchOff)
+            RunFinish(stopsDragging: false);
+        Deactivated();
+    }
+
+    /// <summary>The finish, once the work is done: the whole sequence in this frame, shaped by <see cref="Row"/>.</summary>
+    protected void Finish() => RunFinish(stopsDragging: true);
+
+    private void RunFinish(bool stopsDragging)
+    {
+        var row = Row;
+        if (row.Complete == CompleteSound.First)
+            Sfx.PlayComplete();
+        if (stopsDragging)
+        {
+            if (row.StopsAnim)
+                Anim?.Enabled = false;
+            canDrag = false;
+        }
+
+        if (row.ExitX is { } exitX)
+            World.Tweens.MoveLocalX(Owner, exitX, row.ExitSeconds);
+        if (row.Sparkle)
+            Sparkles.Play();
+        HideHint();
+        EmptyBarAtFinish();
+        if (row.Complete == CompleteSound.Last)
+            Sfx.PlayComplete();
+        if (row.HandOverAfter is { } delay)
+            Schedule(HandOverCall, delay);
+        Finished();
+    }
+
+    protected void HideHint()
+    {
+        if (Row.Hint != HintShown.Never)
+            Hint.SetActive(false);
+    }
 
     protected virtual void Activated()
     {
@@ -84,13 +133,18 @@ public abstract class DragTool : Behaviour
     {
     }
 
-    protected void ExitTo(float localX, float seconds) => World.Tweens.MoveLocalX(Owner, localX, seconds);
-
-    protected void ShowNextTool()
+    protected virtual void Deactivated()
     {
-        var controller = World.FindComponent<PoppingStuff>()
-            ?? throw new InvalidOperationException($"'{Owner.Path}' found no running PoppingStuff to hand over to.");
-        controller.NextTool();
+    }
+
+    /// <summary>The tool's own last steps of the finish, after the hand-over is scheduled.</summary>
+    protected virtual void Finished()
+    {
+    }
+
+    /// <summary>Filling tools empty the shared bar as they leave.</summary>
+    protected virtual void EmptyBarAtFinish()
+    {
     }
 
     protected T FindTagged<T>(string tag) where T : class =>

@@ -20,7 +20,7 @@ public abstract class FillingTool : BarTool
     // The bar clamps, so this holds from the first step at which amount reaches 1.
     protected bool BarIsFull => FillBar.FillAmount == 1f;
 
-    protected void EmptyBar()
+    protected override void EmptyBarAtFinish()
     {
         SetBarPulse(false);
         FillBar.FillAmount = 0f;

@@ -31,8 +31,6 @@ public abstract class LipTool : FillingTool
             Finish();
     }
 
-    protected abstract void Finish();
-
     // Only the tag counts, so with several regions the first end of contact stops the filling.
     protected override void OnContactBegin(SceneObject other)
     {

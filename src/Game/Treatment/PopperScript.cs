@@ -11,6 +11,9 @@ public sealed class PopperScript : BarTool
     public Image Lips = null!;
     public List<SceneObject> Pimples = [];
 
+    // The popper finishes from its switch-off, so it can only finish once; its complete sound comes with the last pop.
+    protected override ToolRow Row { get; } = new() { FinishesOnSwitchOff = true, Complete = CompleteSound.None };
+
     protected override StartCapture CapturesStart => StartCapture.Activation;
 
     protected override void OnContactBegin(SceneObject other)
@@ -37,19 +40,5 @@ public sealed class PopperScript : BarTool
 
     private void OWWWW() => Lips.Enabled = true;
 
-    // The popper finishes from its switch-off, so it can only finish once.
-    protected override void OnDeactivate()
-    {
-        Schedule(nameof(NextItem), 1f);
-        ExitTo(1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-    }
-
-    public override void NextItem()
-    {
-        Sparkles.Stop();
-        ShowNextTool();
-        Owner.SetActive(false);
-    }
+    protected override void HandedOver() => Owner.SetActive(false);
 }

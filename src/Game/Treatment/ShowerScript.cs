@@ -4,11 +4,14 @@ using PetalSpa.Engine.Core;
 namespace PetalSpa.Game.Treatment;
 
 /// <summary>The shower: sprays while held and washes away each bubble it touches; then leaves water drops behind.</summary>
-public sealed class ShowerScript : DragTool
+public sealed class ShowerScript : HandOverTool
 {
     public SceneObject WaterDrops = null!;
     public ParticleEffect ShowerParticleSystem = null!;
     public List<SceneObject> Bubbles = [];
+
+    // Out to the left.
+    protected override ToolRow Row { get; } = new() { StopsAnim = true, ExitX = -1000f };
 
     protected override StartCapture CapturesStart => StartCapture.FirstFrame;
 
@@ -37,10 +40,18 @@ public sealed class ShowerScript : DragTool
         other.GetComponent<BoxTrigger>()?.Enabled = false;
         Bubbles.Remove(other);
         if (Bubbles.Count == 0)
+        {
+            // Stopped first, so the complete sound on the same source survives.
+            Sfx.SFX.Stop();
             Finish();
+        }
     }
 
-    protected override void OnDeactivate() => Hint.SetActive(false);
+    protected override void Deactivated() => Hint.SetActive(false);
+
+    protected override void Finished() => WaterDrops.SetActive(true);
+
+    protected override void HandedOver() => Owner.SetActive(false);
 
     // While this object is being activated its children are not marked active yet, so follow their own flags.
     private static ParticleEffect? FindSpray(SceneObject obj)
@@ -54,25 +65,5 @@ public sealed class ShowerScript : DragTool
         }
 
         return null;
-    }
-
-    private void Finish()
-    {
-        Sfx.SFX.Stop();
-        Sfx.PlayComplete();
-        canDrag = false;
-        Anim?.Enabled = false;
-        ExitTo(-1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-        Schedule(nameof(NextItem), 1f);
-        WaterDrops.SetActive(true);
-    }
-
-    public override void NextItem()
-    {
-        Sparkles.Stop();
-        ShowNextTool();
-        Owner.SetActive(false);
     }
 }

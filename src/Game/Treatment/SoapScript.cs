@@ -11,6 +11,9 @@ public sealed class SoapScript : BarTool
     public SceneObject EmptySoap = null!;
     public List<SceneObject> Bubbles = [];
 
+    // The soap finishes from its switch-off, so it can only finish once.
+    protected override ToolRow Row { get; } = new() { FinishesOnSwitchOff = true };
+
     protected override StartCapture CapturesStart => StartCapture.FirstFrame;
 
     protected override void Activated() => EmptySoap.SetActive(false);
@@ -30,21 +33,7 @@ public sealed class SoapScript : BarTool
             Enabled = false;
     }
 
-    // The soap finishes from its switch-off, so it can only finish once.
-    protected override void OnDeactivate()
-    {
-        Sfx.PlayComplete();
-        Schedule(nameof(NextItem), 1f);
-        ExitTo(1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-        EmptySoap.SetActive(false);
-    }
+    protected override void Finished() => EmptySoap.SetActive(false);
 
-    public override void NextItem()
-    {
-        Sparkles.Stop();
-        ShowNextTool();
-        World.Destroy(Owner, 1f);
-    }
+    protected override void HandedOver() => World.Destroy(Owner, 1f);
 }

@@ -10,6 +10,9 @@ public sealed class TowelScript : FillingTool
     public Image WaterDropsFill3 = null!;
     public Image WaterDropsFill4 = null!;
 
+    // Silent, its own animation keeps running, and the sparkle comes back once the next tool is up.
+    protected override ToolRow Row { get; } = new() { Complete = CompleteSound.None, HandOverAfter = 0.5f, Tidy = TidyUp.SparkleAndHint };
+
     protected override StartCapture CapturesStart => StartCapture.FirstFrame;
 
     protected override void Dragged()
@@ -25,24 +28,9 @@ public sealed class TowelScript : FillingTool
             Finish();
     }
 
-    // Silent: no complete sound, and the towel's own animation keeps running.
-    private void Finish()
+    protected override void Finished()
     {
-        canDrag = false;
-        ExitTo(1000f, 1f);
-        Sparkles.Play();
-        Hint.SetActive(false);
-        EmptyBar();
         if (WaterDropsFill1.Owner.Parent is { } drops)
             World.Destroy(drops);
-        Schedule(nameof(NextItem), 0.5f);
-    }
-
-    public override void NextItem()
-    {
-        Sparkles.Stop();
-        ShowNextTool();
-        Sparkles.Play();
-        Hint.SetActive(false);
     }
 }

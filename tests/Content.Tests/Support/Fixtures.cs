@@ -10,7 +10,7 @@ internal static class Fixtures
 
     public static AssetCatalog Catalog() => AssetCatalog.Load(Assets);
 
-    public static TypeRegistry Types() => new TypeRegistry().Register(typeof(Picker));
+    public static TypeRegistry Types() => new TypeRegistry().Register(typeof(Picker)).Register(typeof(Shelf));
 
     /// <summary>The repository's root, found from the test's output folder.</summary>
     public static string RepositoryRoot()

@@ -22,6 +22,8 @@ public sealed class Picker : Behaviour
     public string Title = "";
     public FillMethod Mode;
     public List<bool> unlocked = [];
+    public List<SceneObject> Items = [];
+    public Image[] Tiles = [];
 
     public float Speed { get; set; }
 

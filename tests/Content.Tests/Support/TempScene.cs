@@ -10,4 +10,18 @@ internal static class TempScene
         File.WriteAllText(file, yaml);
         return file;
     }
+
+    /// <summary>Writes files by relative path (such as "templates/panel.yaml") into a fresh folder and returns it.</summary>
+    public static string Folder(params (string Name, string Yaml)[] files)
+    {
+        var dir = Directory.CreateTempSubdirectory("petalspa-scenes-");
+        foreach (var (name, yaml) in files)
+        {
+            var file = Path.Combine(dir.FullName, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, yaml);
+        }
+
+        return dir.FullName;
+    }
 }

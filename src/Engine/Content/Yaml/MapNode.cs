@@ -1,7 +1,7 @@
 namespace PetalSpa.Engine.Content.Yaml;
 
 /// <summary>A mapping with text keys, in the order they were written.</summary>
-public sealed class MapNode(IReadOnlyList<MapEntry> entries, int line, string? origin = null) : Node(line, origin)
+public sealed class MapNode(IReadOnlyList<MapEntry> entries, int line, string? origin = null, string? file = null) : Node(line, origin, file)
 {
     public IReadOnlyList<MapEntry> Entries { get; } = entries;
 
@@ -21,7 +21,7 @@ public sealed class MapNode(IReadOnlyList<MapEntry> entries, int line, string? o
     public bool Has(string key) => Find(key) is not null;
 
     public override Node WithOrigin(string origin) =>
-        new MapNode([.. Entries.Select(e => e with { Value = e.Value.WithOrigin(origin) })], Line, origin);
+        new MapNode([.. Entries.Select(e => e with { Value = e.Value.WithOrigin(origin) })], Line, origin, File);
 
     public override string Describe() => "a mapping";
 }

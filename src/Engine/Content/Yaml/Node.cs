@@ -5,13 +5,17 @@ namespace PetalSpa.Engine.Content.Yaml;
 /// </summary>
 public abstract class Node
 {
-    protected Node(int line, string? origin)
+    protected Node(int line, string? origin, string? file)
     {
         Line = line;
         Origin = origin;
+        File = file;
     }
 
     public int Line { get; }
+
+    /// <summary>The file the node was read from when it is not the scene being loaded (a shared template), or null.</summary>
+    public string? File { get; }
 
     /// <summary>Where a template copy came from ("template card, used at line 40"), or null.</summary>
     public string? Origin { get; }

@@ -18,10 +18,13 @@ public static class YamlDocumentReader
     public const int MaxExpandedNodes = 500_000;
 
     /// <summary>The document's root, or null when the text is not YAML (the problem is recorded).</summary>
-    public static Node? Read(string text, ProblemList problems)
+    public static Node? Read(string text, ProblemList problems) => Read(text, problems, file: null);
+
+    /// <summary>As <see cref="Read(string, ProblemList)"/>, every node remembering the file it came from.</summary>
+    public static Node? Read(string text, ProblemList problems, string? file)
     {
         var parser = new Parser(new StringReader(TemplateText.Mark(text)));
-        var reading = new Reading(parser, problems);
+        var reading = new Reading(parser, problems, file);
         try
         {
             parser.Consume<StreamStart>();
@@ -69,7 +72,7 @@ public static class YamlDocumentReader
         public int Line { get; } = line;
     }
 
-    private sealed class Reading(IParser parser, ProblemList problems)
+    private sealed class Reading(IParser parser, ProblemList problems, string? file)
     {
         private readonly Dictionary<string, (Node Node, long Size)> _anchors = new(StringComparer.Ordinal);
         private long _expanded;
@@ -86,7 +89,7 @@ public static class YamlDocumentReader
                 if (!_anchors.TryGetValue(alias.Value.Value, out var target))
                 {
                     problems.Add(line, $"Unknown alias '*{alias.Value}'.");
-                    return Count(new ScalarNode("", quoted: false, line), 1, line);
+                    return Count(new ScalarNode("", quoted: false, line, file: file), 1, line);
                 }
 
                 return Count(target.Node, target.Size, line);
@@ -97,7 +100,7 @@ public static class YamlDocumentReader
             if (parser.TryConsume<Scalar>(out var scalar))
             {
                 anchor = scalar.Anchor;
-                read = Count(new ScalarNode(scalar.Value, scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line), 1, line);
+                read = Count(new ScalarNode(scalar.Value, scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line, file: file), 1, line);
             }
             else if (parser.TryConsume<SequenceStart>(out var seq))
             {
@@ -111,7 +114,7 @@ public static class YamlDocumentReader
                     size += item.Size;
                 }
 
-                read = Count(new ListNode(items, line), 1, line, size);
+                read = Count(new ListNode(items, line, file: file), 1, line, size);
             }
             else
             {
@@ -150,7 +153,7 @@ public static class YamlDocumentReader
                 entries.Add(new MapEntry(k.Text, keyLine, value.Node));
             }
 
-            return Count(new MapNode(entries, line), 1, line, size);
+            return Count(new MapNode(entries, line, file: file), 1, line, size);
         }
 
         /// <summary>Adds what a value costs once expanded; its children were counted as they were read.</summary>
