@@ -4,6 +4,7 @@ using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Shell;
 
@@ -11,7 +12,7 @@ namespace PetalSpa.Game.Shell;
 /// Character selection: the girls side by side, locked ones unlockable by a rewarded ad; choosing one
 /// marks her with the tick and shows the next button, which leaves for the treatment.
 /// </summary>
-public sealed class SelectionScreen : Behaviour
+public sealed class SelectionScreen : Behaviour, IContentChecked
 {
     public const string NextScene = "PoppingScene";
     public const float FadeSeconds = 1f;
@@ -26,6 +27,23 @@ public sealed class SelectionScreen : Behaviour
     public SceneObject[] unLockBtns = [];
     public bool scenechanged;
     public SceneObject NoInternetScreen = null!;
+
+    /// <summary>unLockBtn is left out on purpose: each unlock request sets it.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(MainMenu), MainMenu);
+        checks.RequireSet(nameof(BG), BG);
+        checks.RequireSet(nameof(Tick), Tick);
+        checks.RequireSet(nameof(NextBtn), NextBtn);
+        checks.RequireSet(nameof(NoInternetScreen), NoInternetScreen);
+        checks.NoLongerThan(nameof(Girls), Girls, StartingFlags.Girls().Count, "the game's unlock list of girls");
+        checks.NoLongerThan(nameof(Girls), Girls, unLockBtns.Length, nameof(unLockBtns));
+        for (var i = 0; i < Girls.Length; i++)
+        {
+            if (Girls[i] is { } girl && girl.GetComponent<Button>() is null)
+                checks.Problem(nameof(Girls), $"Girls[{i}], '{girl.Path}', carries no Button.");
+        }
+    }
 
     protected override void OnFirstFrame()
     {

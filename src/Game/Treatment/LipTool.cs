@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 
@@ -13,6 +14,12 @@ public abstract class LipTool : FillingTool
 
     public Image ChapStick = null!;
     public bool canfill;
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(ChapStick), ChapStick);
+    }
 
     protected override StartCapture CapturesStart => StartCapture.FirstFrame;
 

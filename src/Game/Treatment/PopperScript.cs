@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 
@@ -10,6 +11,12 @@ public sealed class PopperScript : BarTool
 
     public Image Lips = null!;
     public List<SceneObject> Pimples = [];
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(Lips), Lips);
+    }
 
     // The popper finishes from its switch-off, so it can only finish once; its complete sound comes with the last pop.
     protected override ToolRow Row { get; } = new() { FinishesOnSwitchOff = true, Complete = CompleteSound.None };

@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 
@@ -9,6 +10,12 @@ public sealed class ShowerScript : HandOverTool
     public SceneObject WaterDrops = null!;
     public ParticleEffect ShowerParticleSystem = null!;
     public List<SceneObject> Bubbles = [];
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(WaterDrops), WaterDrops);
+    }
 
     // Out to the left.
     protected override ToolRow Row { get; } = new() { StopsAnim = true, ExitX = -1000f };
