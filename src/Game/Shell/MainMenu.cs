@@ -1,8 +1,8 @@
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
-using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Shell;
 

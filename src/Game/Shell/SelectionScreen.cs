@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
-using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Shell;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
-using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 

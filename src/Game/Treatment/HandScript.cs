@@ -1,5 +1,5 @@
-using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
 

@@ -1,6 +1,6 @@
 using PetalSpa.Engine.Components;
-using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
-using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 
