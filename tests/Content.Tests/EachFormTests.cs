@@ -104,6 +104,35 @@ public sealed class EachFormTests
         Assert.Equal(expected, canvas.Children.Skip(1).Select(c => c.LocalPosition));
     }
 
+    [Fact]
+    public void A_group_named_by_a_parameter_stays_apart_in_each_use_of_its_template()
+    {
+        var file = TempScene.Write("""
+            templates:
+              dot:
+                object: { name: Dot${number}, components: [ Button ] }
+              shelf:
+                params: [category]
+                object:
+                  name: ${category}
+                  children:
+                    - use: dot
+                      each: 2
+                      group: ${category}
+            objects:
+              - use: shelf
+                with: { category: Lips }
+              - use: shelf
+                with: { category: Hats }
+              - name: Picker
+                components: [ { Picker: { cards: { group: Hats } } } ]
+            """);
+
+        var roots = SceneFileSource.FromFiles([file], Fixtures.Catalog(), Fixtures.Types()).Build("Scene", new World());
+
+        Assert.Equal(["Hats/Dot1", "Hats/Dot2"], roots[2].RequireComponent<Picker>().Cards.Select(c => c.Owner.Path));
+    }
+
     // the lines after the tile scene, the line of the problem, a telling part of the message
     public static readonly TheoryData<string, int, string> Faults = new()
     {

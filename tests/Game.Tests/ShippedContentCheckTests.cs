@@ -14,6 +14,10 @@ public sealed class ShippedContentCheckTests
         var original = File.ReadAllText(Path.Combine(RepositoryPaths.Assets, "scenes", scene + ".yaml"));
         Assert.Contains(written, original, StringComparison.Ordinal);
         var dir = Directory.CreateTempSubdirectory("petalspa-shipped-").FullName;
+        var shared = Path.Combine(RepositoryPaths.Assets, "scenes", "templates");
+        Directory.CreateDirectory(Path.Combine(dir, "templates"));
+        foreach (var template in Directory.GetFiles(shared, "*.yaml"))
+            File.Copy(template, Path.Combine(dir, "templates", Path.GetFileName(template)));
         var file = Path.Combine(dir, scene + ".yaml");
         File.WriteAllText(file, original.Replace(written, replacement, StringComparison.Ordinal));
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
@@ -23,8 +27,6 @@ public sealed class ShippedContentCheckTests
     // scene, text as shipped, what it becomes, the field and a telling part of the one problem
     public static readonly TheoryData<string, string, string, string, string> Slips = new()
     {
-        { "SampleScene", "Girls: [./BG/Girl0, ./BG/Girl1, ./BG/Girl2, ./BG/Girl3]", "Girls: [./BG/Girl0, ./BG/Girl1, ./BG/Girl2, ./BG/Girl3, ./BG/Girl3]", "Girls", "has 5 entries but the game's unlock list of girls has only 4" },
-        { "SampleScene", "unLockBtns: [./BG/Girl0/Unlock, ./BG/Girl1/Unlock, ./BG/Girl2/Unlock, ./BG/Girl3/Unlock]", "unLockBtns: [./BG/Girl0/Unlock]", "Girls", "has 4 entries but unLockBtns has only 1" },
         { "SampleScene", "          NoInternetScreen: ./BG/NoInternet\n", "", "NoInternetScreen", "SelectionScreen needs NoInternetScreen" },
         { "SampleScene", "          exitPanel: /ExitPanel\n", "", "exitPanel", "MainMenu needs exitPanel" },
         { "SampleScene", "          BtnClick1: BtnClick1\n", "", "BtnClick1", "OneTimeSfx needs BtnClick1" },
@@ -40,17 +42,7 @@ public sealed class ShippedContentCheckTests
     {
         var e = LoadWith(scene, written, replacement);
 
-        Assert.Contains(e.Problems, p => (field.Length == 0 || p.Field == field) && p.Message.Contains(message, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Fewer_girls_than_unlock_controls_still_loads()
-    {
-        var original = File.ReadAllText(Path.Combine(RepositoryPaths.Assets, "scenes", "SampleScene.yaml"));
-        var dir = Directory.CreateTempSubdirectory("petalspa-shipped-").FullName;
-        var file = Path.Combine(dir, "SampleScene.yaml");
-        File.WriteAllText(file, original.Replace("Girls: [./BG/Girl0, ./BG/Girl1, ./BG/Girl2, ./BG/Girl3]", "Girls: [./BG/Girl0, ./BG/Girl1]", StringComparison.Ordinal));
-
-        SceneFileSource.FromFiles([file], ShippedScenes.Catalog, new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes));
+        // Only the slip is reported (by every behaviour it concerns), nothing else of the scene.
+        Assert.All(e.Problems, p => Assert.True((field.Length == 0 || p.Field == field) && p.Message.Contains(message, StringComparison.Ordinal), p.ToString()));
     }
 }

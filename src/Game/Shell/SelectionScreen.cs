@@ -28,21 +28,18 @@ public sealed class SelectionScreen : Behaviour, IContentChecked
     public bool scenechanged;
     public SceneObject NoInternetScreen = null!;
 
-    /// <summary>unLockBtn is left out on purpose: each unlock request sets it.</summary>
+    /// <summary>Each girl needs her button, her unlock control and her starting flag, or the lock pass runs off the end.</summary>
     public void CheckContent(ContentChecks checks)
     {
+        checks.NoLongerThan(nameof(Girls), Girls, StartingFlags.Lengths.Girls, "the starting girls flags");
+        checks.SameLength(nameof(unLockBtns), unLockBtns, nameof(Girls), Girls);
+        foreach (var girl in Girls.Where(g => g.GetComponent<Button>() is null))
+            checks.Problem(nameof(Girls), $"'/{girl.Path}' has no Button to lock.");
         checks.RequireSet(nameof(MainMenu), MainMenu);
         checks.RequireSet(nameof(BG), BG);
         checks.RequireSet(nameof(Tick), Tick);
         checks.RequireSet(nameof(NextBtn), NextBtn);
         checks.RequireSet(nameof(NoInternetScreen), NoInternetScreen);
-        checks.NoLongerThan(nameof(Girls), Girls, StartingFlags.Girls().Count, "the game's unlock list of girls");
-        checks.NoLongerThan(nameof(Girls), Girls, unLockBtns.Length, nameof(unLockBtns));
-        for (var i = 0; i < Girls.Length; i++)
-        {
-            if (Girls[i] is { } girl && girl.GetComponent<Button>() is null)
-                checks.Problem(nameof(Girls), $"Girls[{i}], '{girl.Path}', carries no Button.");
-        }
     }
 
     protected override void OnFirstFrame()
