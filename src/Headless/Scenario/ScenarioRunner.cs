@@ -14,6 +14,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     private StepContext? _context;
     private IEnumerator<FrameRequest>? _current;
     private int _next;
+    private int _faultsSeen;
 
     public ScenarioScript Script { get; } = script;
     public RunRecorder Recorder { get; private set; } = recorder ?? new RunRecorder();
@@ -50,6 +51,14 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     {
         Prepare(world);
         var ctx = _context!;
+        // The world contains a handler that throws so the window plays on; a scenario still fails on it.
+        if (!Finished && world.Faults.Count > _faultsSeen)
+        {
+            _faultsSeen = world.Faults.Count;
+            FailOnFault(ctx, world.Faults.Last!);
+            return;
+        }
+
         while (!Finished)
         {
             if (_current is null)
@@ -98,6 +107,26 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
         _context!.Fail("the game to run the frame", $"the game threw {e.GetType().Name}: {e.Message}");
         EndStep(_context);
     }
+
+    private void FailOnFault(StepContext ctx, Fault fault)
+    {
+        if (_current is null && _next >= Script.Steps.Count)
+        {
+            Failure = new StepFailure(Script.Steps.Count, 0, "(after the last step)", "the game to run the frame", Threw(fault.Exception));
+            Finish(1);
+            return;
+        }
+
+        if (_current is null)
+        {
+            ctx.BeginStep();
+            _current = Script.Steps[_next].Play(ctx).GetEnumerator();
+        }
+
+        GameThrew(fault.Exception);
+    }
+
+    private static string Threw(Exception e) => $"the game threw {e.GetType().Name}: {e.Message}";
 
     private void EndStep(StepContext ctx)
     {
