@@ -1,6 +1,7 @@
 using System.Reflection;
 using PetalSpa.Desktop.Cli;
 using PetalSpa.Desktop.Hosting;
+using PetalSpa.Desktop.Platform;
 using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Desktop;
@@ -11,7 +12,7 @@ public static class Program
     {
         StartupTimeline.Mark("main");
         if (args.Length > 0 && args[0] == "run")
-            return ScenarioCommand.Run(args[1..], new ScenarioWindow());
+            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn));
         LaunchOptions options;
         try
         {

@@ -23,6 +23,18 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     public StepFailure? Failure { get; private set; }
     public int StepsHeld { get; private set; }
 
+    /// <summary>
+    /// Saves and starts the game again from its first scene (the <c>restart</c> step), returning the new
+    /// world with its first scene loaded; null where a run cannot restart (the window).
+    /// </summary>
+    public Func<World>? Restarter { get; init; }
+
+    /// <summary>The world being played now: the host's first one, or the latest restart's.</summary>
+    public World? CurrentWorld => _context?.World;
+
+    /// <summary>Frames of the worlds a restart left behind.</summary>
+    public long EarlierFrames { get; private set; }
+
     /// <summary>Where screenshot steps go (<c>--screenshots DIR</c>); the working folder when null.</summary>
     public string? ScreenshotsDirectory { get; init; }
 
@@ -39,7 +51,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
             return;
         if (!recorderAttached)
             Recorder.Attach(world);
-        _context = new StepContext(world, Recorder.Seen);
+        _context = new StepContext(world, Recorder.Seen) { Restart = Restarter is null ? null : Restart };
         if (Script.Network is { } network && world.Services.Network is FixedNetwork fixedNetwork)
             fixedNetwork.Current = network;
         if (world.Services.Find<ISimulatedAds>() is { } ads)
@@ -51,6 +63,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     {
         Prepare(world);
         var ctx = _context!;
+        world = ctx.World;
         // The world contains a handler that throws so the window plays on; a scenario still fails on it.
         if (!Finished && world.Faults.Count > _faultsSeen)
         {
@@ -86,7 +99,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
 
             if (wantsFrame)
             {
-                world.Input.Feed(ctx.Pointer, ctx.Held);
+                ctx.World.Input.Feed(ctx.Pointer, ctx.Held);
                 return;
             }
 
@@ -106,6 +119,15 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
             return;
         _context!.Fail("the game to run the frame", $"the game threw {e.GetType().Name}: {e.Message}");
         EndStep(_context);
+    }
+
+    private World Restart()
+    {
+        var old = _context!.World;
+        EarlierFrames += old.Clock.FrameCount;
+        var started = Restarter!();
+        _faultsSeen = 0;
+        return started;
     }
 
     private void FailOnFault(StepContext ctx, Fault fault)
