@@ -20,8 +20,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"petalspa: {e.Message}");
-            Console.Error.WriteLine("Try 'petalspa --help'.");
+            Terminal.Problem($"{e.Message} See 'petalspa --help'.");
             return 2;
         }
 

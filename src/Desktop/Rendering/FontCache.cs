@@ -75,10 +75,16 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Below this the font's tallest letters (brackets, the descender of j) come out taller than the size
+    /// itself and Raylib complains; smaller text is drawn from this sheet, scaled down.
+    /// </summary>
+    public const int SmallestSheet = 12;
+
     public static int Step(float pixelSize)
     {
-        // Beyond this the glyph sheet alone would take hundreds of megabytes; bigger text is scaled up instead.
-        var px = Math.Clamp((int)MathF.Ceiling(float.IsFinite(pixelSize) ? pixelSize : 6f), 6, MaxPixelSize);
+        // Beyond the largest the glyph sheet alone would take hundreds of megabytes; bigger text is scaled up instead.
+        var px = Math.Clamp((int)MathF.Ceiling(float.IsFinite(pixelSize) ? pixelSize : SmallestSheet), SmallestSheet, MaxPixelSize);
         return px <= 24 ? px : px <= 64 ? (px + 3) / 4 * 4 : (px + 7) / 8 * 8;
     }
 

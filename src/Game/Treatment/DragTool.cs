@@ -24,6 +24,8 @@ public abstract class DragTool : Behaviour, IContentChecked
     public Vector2 StartPosition;
     public Animator? Anim;
 
+    private float _startDepth;
+
     protected abstract StartCapture CapturesStart { get; }
 
     /// <summary>How this tool's finish and hand-over differ from the others'.</summary>
@@ -70,7 +72,7 @@ public abstract class DragTool : Behaviour, IContentChecked
 
     protected override void OnRelease(Vector2 pointer)
     {
-        Owner.WorldPosition = new Vector3(StartPosition, 0f);
+        Owner.WorldPosition = new Vector3(StartPosition, _startDepth);
         Anim?.Enabled = true;
         Released();
     }
@@ -165,5 +167,6 @@ public abstract class DragTool : Behaviour, IContentChecked
     {
         var p = Owner.WorldPosition;
         StartPosition = new Vector2(p.X, p.Y);
+        _startDepth = CapturesStart.HasFlag(StartCapture.WithDepth) ? p.Z : 0f;
     }
 }

@@ -10,6 +10,7 @@ public sealed class PopperScript : BarTool
     public const string PimpleTag = "Pimple";
 
     public Image Lips = null!;
+    public SceneObject? OuchMouth;
     public List<SceneObject> Pimples = [];
 
     public override void CheckContent(ContentChecks checks)
@@ -35,6 +36,8 @@ public sealed class PopperScript : BarTool
         Pimples.Remove(other);
         World.Destroy(other, 1.5f);
         Lips.Enabled = false;
+        // She says "ouch" with her mouth while her lips are hidden, rather than having no mouth at all.
+        OuchMouth?.SetActive(true);
         // Quick pops in a row keep the lips hidden until a quarter second after the last.
         CancelScheduled(nameof(OWWWW));
         Schedule(nameof(OWWWW), 0.25f);
@@ -45,7 +48,11 @@ public sealed class PopperScript : BarTool
         }
     }
 
-    private void OWWWW() => Lips.Enabled = true;
+    private void OWWWW()
+    {
+        Lips.Enabled = true;
+        OuchMouth?.SetActive(false);
+    }
 
     protected override void HandedOver() => Owner.SetActive(false);
 }

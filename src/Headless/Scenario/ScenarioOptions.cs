@@ -5,10 +5,6 @@ namespace PetalSpa.Headless.Scenario;
 /// <summary>What follows <c>petalspa run</c> on the command line.</summary>
 public sealed record ScenarioOptions(string ScenarioFile)
 {
-    public const string Usage =
-        "usage: petalspa run [--headless] --scenario FILE [--trace FILE.jsonl] [--seed N] [--stats] [--screenshots DIR] [--assets DIR] [--prefs-dir DIR]\n"
-        + "       petalspa run --monkey EVENTS [--seed N] [--assets DIR] [--prefs-dir DIR]";
-
     public bool Headless { get; init; }
     public string? TraceFile { get; init; }
     public ulong? Seed { get; init; }
@@ -21,6 +17,9 @@ public sealed record ScenarioOptions(string ScenarioFile)
 
     /// <summary>Random events to play instead of a scenario (always headless).</summary>
     public long? MonkeyEvents { get; init; }
+
+    /// <summary>The arguments asked for the help text (then nothing else counts).</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(a => a is "-h" or "--help");
 
     public static ScenarioOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
