@@ -36,7 +36,7 @@ public sealed class SceneFuzzTests
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
         foreach (var template in Directory.GetFiles(Path.Combine(Repository.Assets, "scenes", "templates"), "*.yaml"))
             File.Copy(template, Path.Combine(folder, "templates", Path.GetFileName(template)));
-        var tally = new Dictionary<string, int> { ["reported"] = 0, ["ran"] = 0 };
+        var tally = new Dictionary<string, int> { ["reported"] = 0, ["ran"] = 0, ["ran, faults contained"] = 0 };
 
         for (var i = 0; i < mutants; i++)
         {
@@ -67,7 +67,9 @@ public sealed class SceneFuzzTests
         }
 
         // Both outcomes must occur, or the mutations are too tame (or too wild) to test anything.
-        Assert.True(tally["reported"] > 0 && tally["ran"] > 0, $"reported {tally["reported"]}, ran {tally["ran"]}");
+        var summary = string.Join(", ", tally.Select(p => $"{p.Key} {p.Value}"));
+        Assert.True(tally["reported"] > 0 && tally["ran"] > 0, summary);
+        Console.WriteLine($"scene fuzzer, seed {seed}: {mutants} mutants: {summary}");
     }
 
     /// <summary>"reported" for a clean content report, "ran" for a game that played a few seconds of random taps.</summary>
@@ -82,7 +84,7 @@ public sealed class SceneFuzzTests
         catch (SceneLoadException e)
         {
             Assert.NotEmpty(e.Problems);
-            Assert.All(e.Problems, p => Assert.False(string.IsNullOrWhiteSpace(p.Message)));
+            Assert.All(e.Problems, p => Assert.False(string.IsNullOrWhiteSpace(p.Message) || p.Message.Contains("   at ", StringComparison.Ordinal), p.ToString()));
             return "reported";
         }
 
@@ -102,6 +104,6 @@ public sealed class SceneFuzzTests
             world.Step(1f / 60f);
         }
 
-        return "ran";
+        return world.Faults.Count == 0 ? "ran" : "ran, faults contained";
     }
 }
