@@ -1,10 +1,10 @@
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Core;
-using PetalSpa.Game.Tests.Support;
 using PetalSpa.Headless.Hosting;
 using PetalSpa.Headless.Monkey;
 using PetalSpa.Headless.Scenario;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests;
 
@@ -13,7 +13,7 @@ public sealed class MonkeyTests
 {
     private static GameWorld Game(ulong seed)
     {
-        var game = GameWorldFactory.Prepare(RepositoryPaths.Assets, seed, new EngineServices(), analyticsFile: null);
+        var game = GameWorldFactory.Prepare(Repository.Assets, seed, new EngineServices(), analyticsFile: null);
         game.LoadFirstScene();
         return game;
     }
@@ -29,7 +29,7 @@ public sealed class MonkeyTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        var status = ScenarioCommand.Run(["--monkey", "25000", "--seed", seed.ToString(), "--assets", RepositoryPaths.Assets], null, output, errors);
+        var status = ScenarioCommand.Run(["--monkey", "25000", "--seed", seed.ToString(), "--assets", Repository.Assets], null, output, errors);
 
         Assert.True(status == 0, $"{output}\n{errors}");
         Assert.Contains("monkey held: 25000 events", output.ToString(), StringComparison.Ordinal);

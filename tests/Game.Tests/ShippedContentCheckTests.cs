@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Content;
 using PetalSpa.Game.Tests.Support;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests;
 
@@ -11,10 +12,10 @@ public sealed class ShippedContentCheckTests
 {
     private static SceneLoadException LoadWith(string scene, string written, string replacement)
     {
-        var original = File.ReadAllText(Path.Combine(RepositoryPaths.Assets, "scenes", scene + ".yaml"));
+        var original = File.ReadAllText(Path.Combine(Repository.Assets, "scenes", scene + ".yaml"));
         Assert.Contains(written, original, StringComparison.Ordinal);
         var dir = Directory.CreateTempSubdirectory("petalspa-shipped-").FullName;
-        var shared = Path.Combine(RepositoryPaths.Assets, "scenes", "templates");
+        var shared = Path.Combine(Repository.Assets, "scenes", "templates");
         Directory.CreateDirectory(Path.Combine(dir, "templates"));
         foreach (var template in Directory.GetFiles(shared, "*.yaml"))
             File.Copy(template, Path.Combine(dir, "templates", Path.GetFileName(template)));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Mathx;
+using PetalSpa.Engine.Rendering;
 
 namespace PetalSpa.Engine.Components;
 
@@ -12,7 +13,7 @@ public enum TextAlign
 }
 
 /// <summary>Words drawn centred on the object with the game's font.</summary>
-public sealed class Text : Component
+public sealed class Text : Component, IEngineComponent
 {
     public string Content { get; set; } = "";
     /// <summary>Canvas units; a title is about 60, so anything past the limit is a slip of the keyboard.</summary>
@@ -31,4 +32,20 @@ public sealed class Text : Component
 
     /// <summary>Lines longer than this wrap; zero means no wrapping.</summary>
     public float MaxWidth { get; set; }
+
+    void IEngineComponent.Draw(in DrawPlace place, List<DrawItem> into)
+    {
+        if (!Enabled || Content.Length == 0)
+            return;
+        into.Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Owner = place.Owner,
+            Text = this,
+            Position = place.Position,
+            Rotation = place.Rotation,
+            Color = Color.WithAlpha(Color.A * place.Alpha),
+            Scale = MathF.Abs(place.WorldScale.X),
+        });
+    }
 }

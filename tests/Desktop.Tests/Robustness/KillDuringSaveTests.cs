@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Tests.Support;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Desktop.Tests.Robustness;
 
@@ -23,17 +24,6 @@ public sealed class KillDuringSaveTests
           - repeat: { times: 100000, steps: [ restart ] }
         """;
 
-    private static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PetalSpa.slnx")))
-                return dir.FullName;
-        }
-
-        throw new InvalidOperationException("The tests run outside the repository.");
-    }
-
     [Fact]
     public async Task Every_kill_leaves_the_whole_old_or_the_whole_new_settings()
     {
@@ -41,7 +31,7 @@ public sealed class KillDuringSaveTests
         using var home = new TempFolder();
         var scenario = home.File("churn.yaml");
         File.WriteAllText(scenario, Churn);
-        var assets = Path.Combine(Repository(), "assets");
+        var assets = Repository.Assets;
         var lanes = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
         var midSave = 0;
         var sawNew = 0;

@@ -5,6 +5,7 @@ using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game;
 using PetalSpa.Game.Platform;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Scenario.Tests.Fuzz;
 
