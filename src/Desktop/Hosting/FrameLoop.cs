@@ -66,7 +66,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
             _work.Restart();
             settings.Input.Feed(world, box, frame);
-            world.Step(step);
+            StepContained(step);
             sound?.Update();
             art.Want(box.Scale * GameWindow.PixelDensity);
             art.Poll();
@@ -89,6 +89,25 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             }
         }
     }
+
+    /// <summary>
+    /// Behaviours' faults are contained inside the world; this catches what is left (the engine's own
+    /// steps meeting content they cannot handle), so the player keeps the window and the next frame runs.
+    /// </summary>
+    private void StepContained(float step)
+    {
+        try
+        {
+            world.Step(step);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_stepFaults++ == 0)
+                world.Services.Log.Warning($"A frame failed and was skipped: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private int _stepFaults;
 
     private void SavePicture(Letterbox box)
     {
