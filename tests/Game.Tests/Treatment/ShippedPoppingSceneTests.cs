@@ -1,8 +1,10 @@
+using System.Numerics;
 using PetalSpa.Game.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
-/// <summary>The shipped popping view's first six tools, each worked as a player would, finish and hand over.</summary>
+/// <summary>The shipped popping view's tools, each worked as a player would, finish and hand over.</summary>
 public sealed class ShippedPoppingSceneTests
 {
     [Theory]
@@ -12,6 +14,9 @@ public sealed class ShippedPoppingSceneTests
     [InlineData(3, 1, 0, 0.5)]
     [InlineData(4, 1, 1, 1.0)]
     [InlineData(5, 1, 1, 1.0)]
+    [InlineData(6, 1, 1, 1.0)]
+    [InlineData(7, -1, 0, 1.5)]
+    [InlineData(8, 1, 0, 1.5)]
     public void Each_tool_of_the_shipped_scene_does_its_work_slides_out_and_hands_over(int step, int exitSide, int completeSounds, double handOverDelay)
     {
         var w = new ShippedPoppingWorld();
@@ -37,6 +42,51 @@ public sealed class ShippedPoppingSceneTests
         Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
     }
 
+    [Fact]
+    public void The_cream_rings_are_tapped_in_turn_then_the_tube_leaves_for_the_hand_which_opens_the_medic_view()
+    {
+        var w = new ShippedPoppingWorld();
+        w.Start(9);
+        var cream = w.Tool<MedicScript>(9);
+        var left = cream.Owner.Find("LeftCheek")!;
+        var right = cream.Owner.Find("RightCheek")!;
+        Assert.False(right.ActiveSelf);
+
+        // The tube is only a picture: touching it does nothing.
+        var home = cream.Owner.WorldPosition;
+        w.Host.Press(HeadlessHost.CentreOf(cream.Owner.Find("Tube")!));
+        w.Host.MoveBy(new Vector2(40, 40));
+        w.Host.Release();
+        Assert.Equal(home, cream.Owner.WorldPosition);
+
+        w.Host.Tap(left);
+        Assert.True(cream.Cream1.ActiveSelf);
+        Assert.False(cream.Cream2.ActiveSelf);
+        Assert.False(left.ActiveSelf);
+        Assert.True(right.ActiveSelf);
+        Assert.Equal(1, w.OneShots("PopSound"));
+
+        w.Host.Tap(right);
+        var done = w.Now;
+        Assert.True(cream.Cream2.ActiveSelf);
+        Assert.False(right.ActiveSelf);
+        Assert.True(w.Sparkle.IsEmitting);
+        Assert.Equal(0, w.OneShots("CompleteS"));
+        w.StepUntil(done + 0.9);
+        Assert.Equal([cream.Owner], w.ActiveTools);
+        w.StepUntil(done + 1.0);
+        var hand = w.Controller.SequencedTools[10];
+        Assert.Equal([hand], w.ActiveTools);
+
+        var medicView = hand.RequireComponent<HandScript>().MediCScene;
+        w.StepUntil(done + 1.0 + 2.6 + 0.1);
+        Assert.True(medicView.ActiveSelf);
+        Assert.False(w.Controller.Owner.ActiveSelf);
+    }
+
+    private static Vector2 Spot(ShippedPoppingWorld w, string underHints) =>
+        HeadlessHost.CentreOf(w.World.FindByPath("Canvas/PoppingView/Hints/" + underHints)!);
+
     // Each sweep ends with the work: neighbouring bubbles can foam together.
     private static void DoTheWork(ShippedPoppingWorld w, int step)
     {
@@ -60,6 +110,20 @@ public sealed class ShippedPoppingSceneTests
             case 5:
                 foreach (var pimple in w.Tool<PopperScript>(5).Pimples.ToList().TakeWhile(_ => w.Tool<PopperScript>(5).Enabled))
                     w.Touch(ShippedPoppingWorld.Flat(pimple.WorldPosition));
+                break;
+            case 6:
+                // Each zap pauses the laser for a second; the finish comes when the second pause is over.
+                w.Touch(Spot(w, "LaserHint/FirstSpot"));
+                w.Host.StepSeconds(1f);
+                w.Touch(ShippedPoppingWorld.Flat(w.Tool<LaserLight>(6).FlatPimple2Collider.WorldPosition));
+                w.Host.StepSeconds(1f);
+                break;
+            case 7:
+                w.Touch(Spot(w, "BandageHint/NoseSpot"));
+                w.Host.StepSeconds(1.5f);
+                break;
+            case 8:
+                w.Rub(30);
                 break;
         }
     }
