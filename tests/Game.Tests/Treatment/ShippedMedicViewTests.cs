@@ -1,6 +1,7 @@
 using System.Numerics;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Treatment;
@@ -21,6 +22,7 @@ public sealed class ShippedMedicViewTests
     private readonly RecordingFade _fade = new();
     private readonly RecordingAnalytics _analytics = new();
 
+    private ISimulatedAds _ads = null!;
     private World World => _host.World;
 
     [Theory]
@@ -73,8 +75,13 @@ public sealed class ShippedMedicViewTests
         Assert.False(Find("/Canvas/MedicView").ActiveSelf);
         Assert.False(Find("/Canvas/PoppingView").ActiveSelf);
         Assert.All(controller.SequencedTools, t => Assert.False(t.ActiveSelf));
-        Assert.Single(_analytics.Events);
+        // The makeup panel greets with its own progression once it has had its first frame.
+        Assert.Equal(["Spa Scene Enter", "First MakeUpScene"], _analytics.Events.Select(e => e.Name));
 
+        // Its greeting video is skipped, as a player does, before the back key.
+        if (_ads.IsShowing)
+            _ads.Settle(AdOutcome.Skip);
+        _host.Step();
         _host.PressBack();
         Assert.Equal((1f, "SampleScene", 1f), _fade.Starts[^1]);
     }
@@ -97,6 +104,11 @@ public sealed class ShippedMedicViewTests
 
     private void Start(int girl)
     {
+        // The makeup panel at the end asks the ad broker for a video, so the run-wide broker is there too.
+        _ads = PetalSpaGame.Install(World, ShellWorld.Settings, analyticsFile: null).Ads;
+        var broker = new SceneObject("RewardedAdsButton");
+        broker.AddComponent<RewardedAdsButton>();
+        World.Instantiate(broker);
         _host.Services.Set<IScreenFade>(_fade);
         _host.Services.Set<IAnalytics>(_analytics);
         SoundBoard.AddTo(World).girlNumber = girl;
