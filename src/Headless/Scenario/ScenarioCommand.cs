@@ -151,7 +151,7 @@ public static class ScenarioCommand
         }
         catch (Exception e)
         {
-            errors.WriteLine($"petalspa: the game threw while starting: {e}");
+            errors.WriteLine($"petalspa: the game threw while starting: {e.GetType().Name}: {e.Message}");
             return 1;
         }
 
@@ -180,7 +180,7 @@ public static class ScenarioCommand
         }
         catch (Exception e)
         {
-            errors.WriteLine($"petalspa: the game threw while loading {game.FirstScene}: {e}");
+            errors.WriteLine($"petalspa: the game threw while loading {game.FirstScene}: {e.GetType().Name}: {e.Message}");
             return 1;
         }
 
