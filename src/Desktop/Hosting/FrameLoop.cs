@@ -4,6 +4,7 @@ using PetalSpa.Desktop.Audio;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Platform;
 using PetalSpa.Headless.Hosting;
 using Raylib_cs;
 
@@ -52,7 +53,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             if (window.Keys.WentDown(KeyboardKey.F3))
                 _overlay.Toggle();
             var wantsPicture = window.Keys.WentDown(KeyboardKey.F12);
-            var silent = settings.Mute || GameWindow.InBackground;
+            var silent = settings.Mute || !SoundSetting.IsOn(world.Services.Prefs) || GameWindow.InBackground;
             if (sound is not null && silent != muted)
             {
                 Raylib.SetMasterVolume(silent ? 0f : 1f);
