@@ -43,6 +43,13 @@ public sealed class MakeupContentTests
                   - FirstMakeUpScene:
                       ButtonsPopUps: [./P1, ./P2, ./P3]
                       Girls: [./Girl]
+                      CheekShadeImage: ./Girl/Layer3
+                      EyeShadeImage: ./Girl/Layer3
+                      EarRingImage: ./Girl/Layer3
+                      LipStickImage: ./Girl/Layer3
+                      EyeLashesImage: ./Girl/Layer3
+                      HairImage: ./Girl/Layer3
+                      EyeTattoImage: ./Girl/Layer3
                       LipStick: { series: makeup-lips, count: {{sprites}} }
                       LipsBtn: { group: Lips }
                       Status: [{{string.Join(", ", Enumerable.Repeat("false", flags))}}]
