@@ -36,7 +36,7 @@ public sealed class ShippedMakeupPanelTests
     public void Every_tile_shows_and_chooses_its_own_item_and_a_cover_unlocks_that_tile(int popup, string select, string? unlock, string series, int count)
     {
         var panel = s_panel.Value;
-        var tiles = panel.ButtonsPopUps[popup - 1].Children;
+        var tiles = panel.ButtonsPopUps[popup - 1].Children.Where(c => c.GetComponent<Button>() is not null).ToList();
         Assert.Equal(count, tiles.Count);
         Assert.Equal(Enumerable.Range(1, count).Select(n => $"{series}-{n}"), Sprites(panel, select).Select(s => s.Name));
 
