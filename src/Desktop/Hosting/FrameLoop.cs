@@ -4,6 +4,7 @@ using PetalSpa.Desktop.Audio;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Platform;
 using PetalSpa.Headless.Hosting;
 using Raylib_cs;
 
@@ -20,6 +21,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
+    private readonly WindowPhotos _photos = new();
 
     public sealed record Settings
     {
@@ -44,13 +46,15 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
     {
         var muted = (bool?)null;
         _overlay.Visible = settings.ShowOverlay;
+        world.Services.Set<IScreenPhotos>(_photos);
         while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;
-            GameWindow.HandleFullscreenKeys();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            window.Keys.Collect();
+            window.HandleFullscreenKeys();
+            if (window.Keys.WentDown(KeyboardKey.F3))
                 _overlay.Toggle();
-            var wantsPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var wantsPicture = window.Keys.WentDown(KeyboardKey.F12);
             var silent = settings.Mute || GameWindow.InBackground;
             if (sound is not null && silent != muted)
             {
@@ -70,11 +74,15 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             art.Poll();
             Raylib.BeginDrawing();
             renderer.Draw(world, box, art);
+            // The player's picture is of the game, so it is taken before the debug overlay goes on top.
+            // The camera control in the game asks for the same picture.
+            if (wantsPicture || _photos.Wanted)
+                _photos.Answer(SavePicture(box));
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
             settings.Times?.Add(_work.Elapsed.TotalMilliseconds, renderer.List.Items.Count, world.ObjectCount);
 
-            SavePictures(box, frame, wantsPicture);
+            SaveScreenshots(frame);
             Raylib.EndDrawing();
             FramesShown = frame;
             if (frame == 1)
@@ -85,15 +93,32 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
         }
     }
 
-    private void SavePictures(Letterbox box, int frame, bool wantsPicture)
+    private bool SavePicture(Letterbox box)
     {
-        if (wantsPicture)
+        var folder = settings.PicturesDirectory();
+        string path;
+        try
         {
-            var path = PictureFolder.NextFile(settings.PicturesDirectory(), DateTime.Now);
-            var saved = ScreenCapture.Save(path, box, GameWindow.PixelDensity);
-            Console.Out.WriteLine(saved ? $"Saved a picture: {path}" : $"Could not save a picture to {path}");
+            path = PictureFolder.NextFile(folder, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Terminal.Problem($"could not make the pictures folder {folder} ({e.Message}).");
+            return false;
         }
 
+        if (ScreenCapture.Save(path, box, GameWindow.PixelDensity))
+        {
+            Console.Out.WriteLine($"Saved a picture: {path}");
+            return true;
+        }
+
+        Terminal.Problem($"could not save a picture to {path}.");
+        return false;
+    }
+
+    private void SaveScreenshots(int frame)
+    {
         if (settings.Driver?.PendingScreenshot is { } name)
         {
             var path = Path.GetFullPath(name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");
