@@ -1,12 +1,13 @@
 using PetalSpa.Desktop.Hosting;
 using PetalSpa.Desktop.Tests.Support;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Desktop.Tests.Platform;
 
 /// <summary>The launcher entry and icons in packaging/ agree with each other and with the program.</summary>
 public class DesktopEntryTests
 {
-    private static readonly string s_packaging = Path.Combine(GameProcess.RepositoryRoot, "packaging");
+    private static readonly string s_packaging = Repository.Path("packaging");
 
     private static Dictionary<string, string> Entry()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Desktop.Tests.Support;
 
@@ -16,21 +17,7 @@ public static class GameProcess
         get
         {
             var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-            return Path.Combine(RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "petalspa.dll");
-        }
-    }
-
-    public static string RepositoryRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "PetalSpa.slnx")))
-                    return dir.FullName;
-            }
-
-            throw new InvalidOperationException("The repository root (PetalSpa.slnx) was not found above the test folder.");
+            return Repository.Path("src", "Desktop", "bin", configuration, "net10.0", "petalspa.dll");
         }
     }
 

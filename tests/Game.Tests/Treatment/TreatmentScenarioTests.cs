@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PetalSpa.Headless.Scenario;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

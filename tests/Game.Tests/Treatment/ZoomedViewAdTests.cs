@@ -2,7 +2,6 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Scenes;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Shell;
 using PetalSpa.Game.Tests.Support;
@@ -18,9 +17,7 @@ public sealed class ZoomedViewAdTests
     public void The_video_the_zoomed_view_asks_for_pauses_its_laser_and_its_back_key_until_it_is_over()
     {
         LaserScript laser = null!;
-        var scenes = new CodeSceneSource()
-            .Add(PetalSpaGame.FirstScene, _ => ShellScene.Build())
-            .Add(SelectionScreen.NextScene, _ =>
+        var scenes = new ShippedScenes(_ =>
             {
                 var popping = new SceneObject("PoppingView");
                 popping.SetActive(false);
