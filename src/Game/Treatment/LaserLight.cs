@@ -25,6 +25,13 @@ public sealed class LaserLight : FillingTool, IContentChecked
     {
         light.SetActive(false);
         FlatPimple2Collider.SetActive(false);
+        // Shown again after one zap (its view was put away meanwhile): the first spot is gone for good, so
+        // take up at the second one rather than wait at an empty bar for a spot that never comes back.
+        if (FlatPimple2.IsDestroyed && !FlatPimple1.IsDestroyed)
+        {
+            FillBar.FillAmount = 0.5f;
+            FlatPimple2Collider.SetActive(true);
+        }
     }
 
     // Whatever canDrag says: a zap during the pause still counts and brings its own end of pause.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 
@@ -10,7 +11,7 @@ namespace PetalSpa.Game.Treatment;
 /// the tool, glides to the target, taps twice, fades, and starts again with whichever target is left.
 /// A fixed animation would keep tapping a pimple that was popped long ago.
 /// </summary>
-public sealed class PointingHint : Behaviour
+public sealed class PointingHint : Behaviour, IContentChecked
 {
     public const float Cycle = 2.6f;
     private const float FadeIn = 0.3f;
@@ -51,6 +52,13 @@ public sealed class PointingHint : Behaviour
         }
 
         Place();
+    }
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Tool), Tool);
+        if (Targets.Count == 0)
+            checks.Problem(nameof(Targets), "the hint needs at least one target to point at.");
     }
 
     /// <summary>The first target still there: not gone, showing, and not yet used up (its trigger still on).</summary>

@@ -93,4 +93,31 @@ public sealed class LaserTests
         Assert.Equal(1, w.OneShots("CompleteS"));
         Assert.Equal([w.Controller.BandageTool], w.ActiveTools);
     }
+
+    [Fact]
+    public void A_laser_shown_again_after_one_zap_takes_up_at_the_second_spot()
+    {
+        var w = new TreatmentWorld();
+        var t = new LaterTools(w);
+        w.Start(step: 6);
+        w.Grab();
+        w.MoveTool(LaterTools.FirstSpot);
+        w.Host.Release();
+        w.Host.StepSeconds(1f);
+
+        w.PoppingView.SetActive(false);
+        w.Host.Step();
+        w.PoppingView.SetActive(true);
+        w.Host.Step();
+        Assert.Equal(0.5f, w.Bar.FillAmount);
+        Assert.True(t.Laser.FlatPimple2Collider.ActiveSelf);
+
+        w.Grab();
+        w.MoveTool(LaterTools.SecondSpot);
+        var second = w.Now;
+        w.Host.Release();
+        w.StepUntil(second + 2.0);
+        Assert.Equal(1, w.OneShots("CompleteS"));
+        Assert.Equal([w.Controller.BandageTool], w.ActiveTools);
+    }
 }
