@@ -1,6 +1,6 @@
 using System.Text.Json;
-using PetalSpa.Game.Tests.Support;
 using PetalSpa.Headless.Scenario;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Makeup;
 
@@ -14,7 +14,7 @@ public sealed class MakeupScenarioTests
         var errors = new StringWriter();
 
         var exit = ScenarioCommand.Run(
-            ["--headless", "--scenario", Path.Combine(RepositoryPaths.Root, "tests", "scenarios", "makeup.yaml"), "--trace", trace, "--assets", RepositoryPaths.Assets],
+            ["--headless", "--scenario", Repository.Path("tests", "scenarios", "makeup.yaml"), "--trace", trace, "--assets", Repository.Assets],
             null, output, errors);
 
         Assert.True(exit == 0, output + errors.ToString());

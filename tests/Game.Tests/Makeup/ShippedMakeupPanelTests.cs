@@ -5,6 +5,7 @@ using PetalSpa.Engine.Core;
 using PetalSpa.Game.DressUp;
 using PetalSpa.Game.Makeup;
 using PetalSpa.Game.Tests.Support;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Makeup;
 
@@ -14,7 +15,7 @@ public sealed class ShippedMakeupPanelTests
     private static readonly Lazy<FirstMakeUpScene> s_panel = new(() =>
     {
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        var file = Path.Combine(RepositoryPaths.Assets, "scenes", "PoppingScene.yaml");
+        var file = Repository.Path("assets", "scenes", "PoppingScene.yaml");
         var roots = SceneFileSource.FromFiles([file], ShippedScenes.Catalog, types).Build("PoppingScene", new World());
         return roots.Single(r => r.Name == "Canvas").Find("MakeupPanel")!.RequireComponent<FirstMakeUpScene>();
     });
