@@ -71,10 +71,13 @@ public abstract class DragTool : Behaviour
 
     protected override void OnRelease(Vector2 pointer)
     {
-        Owner.WorldPosition = new Vector3(StartPosition, _startDepth);
+        BackToStart();
         Anim?.Enabled = true;
         Released();
     }
+
+    /// <summary>Puts the tool at the place it jumps back to, at its own depth when it keeps one.</summary>
+    protected void BackToStart() => Owner.WorldPosition = new Vector3(StartPosition, _startDepth);
 
     protected sealed override void OnDeactivate()
     {

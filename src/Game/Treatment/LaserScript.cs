@@ -1,4 +1,3 @@
-using System.Numerics;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
@@ -20,7 +19,7 @@ public sealed class LaserScript : DragTool, IContentChecked
     public SceneObject Zoomed = null!;
     public int counter;
 
-    protected override StartCapture CapturesStart => StartCapture.Both;
+    protected override StartCapture CapturesStart => StartCapture.Both | StartCapture.WithDepth;
 
     // No bar, no sparkle, no exit move, no hand-over; its hint shows with it and only NextItem hides it.
     protected override ToolRow Row { get; } = new() { Hint = HintShown.Never, Sparkle = false, ExitX = null, HandOverAfter = null };
@@ -39,7 +38,7 @@ public sealed class LaserScript : DragTool, IContentChecked
         Hint.SetActive(true);
     }
 
-    protected override void Pressed() => Owner.WorldPosition = new Vector3(StartPosition, 0f);
+    protected override void Pressed() => BackToStart();
 
     // Whatever canDrag says: a spot touched during the pause still counts.
     protected override void OnContactBegin(SceneObject other)
