@@ -12,7 +12,7 @@ public static class Program
     {
         StartupTimeline.Mark("main");
         if (args.Length > 0 && args[0] == "run")
-            return ScenarioCommand.Run(args[1..], new ScenarioWindow());
+            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn));
         LaunchOptions options;
         try
         {

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
 
@@ -26,16 +27,25 @@ public sealed class RasterCache(string directory)
         byte[] png;
         try
         {
-            png = File.ReadAllBytes(PathOf(key));
+            // A cached file is only trusted as far as its header matches what the catalogue asks for, and
+            // it is never bigger than those pixels stored raw; anything else is a miss and gets drawn again.
+            var file = new FileInfo(PathOf(key));
+            if (!file.Exists || file.Length > MaxBytes(width, height))
+                return null;
+            png = File.ReadAllBytes(file.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
+        if (!PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight) || claimedWidth != width || claimedHeight != height)
+            return null;
         var raster = PngCodec.DecodeAsStored(name, png);
         return raster is { } r && r.Width == width && r.Height == height ? r : null;
     }
+
+    private static long MaxBytes(int width, int height) => 4L * width * height + height + 64 * 1024;
 
     /// <summary>Writes beside the final name and renames, so another copy of the game never reads half a file.</summary>
     public void Store(string key, SpriteRaster raster)

@@ -9,7 +9,7 @@ namespace PetalSpa.Game.Treatment;
 /// The laser of the zoomed view: each spot it touches flashes and goes; at the eighth the screen fades and
 /// the view it came from comes back. Its count is never reset, so it can only finish once.
 /// </summary>
-public sealed class LaserScript : DragTool, IContentChecked
+public sealed class LaserScript : DragTool
 {
     public const string SpotTag = "LaserCol";
     public const int Spots = 8;
@@ -24,9 +24,9 @@ public sealed class LaserScript : DragTool, IContentChecked
     // No bar, no sparkle, no exit move, no hand-over; its hint shows with it and only NextItem hides it.
     protected override ToolRow Row { get; } = new() { Hint = HintShown.Never, Sparkle = false, ExitX = null, HandOverAfter = null };
 
-    public void CheckContent(ContentChecks checks)
+    public override void CheckContent(ContentChecks checks)
     {
-        checks.RequireSet(nameof(Hint), Hint);
+        base.CheckContent(checks);
         checks.RequireSet(nameof(light), light);
         checks.RequireSet(nameof(Popping), Popping);
         checks.RequireSet(nameof(Zoomed), Zoomed);
