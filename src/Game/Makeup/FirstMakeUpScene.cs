@@ -66,6 +66,14 @@ public sealed class FirstMakeUpScene : Behaviour, IContentChecked
                 checks.Problem(nameof(Girls), $"'/{figure.Path}' needs {FigureChildren} children, each of 2 to 8 with an Image for a makeup layer.");
         }
 
+        // The targets stay as the scene set them when no figure matches the girl, and a choice then lands there.
+        checks.RequireSet(nameof(CheekShadeImage), CheekShadeImage);
+        checks.RequireSet(nameof(EyeShadeImage), EyeShadeImage);
+        checks.RequireSet(nameof(EarRingImage), EarRingImage);
+        checks.RequireSet(nameof(LipStickImage), LipStickImage);
+        checks.RequireSet(nameof(EyeLashesImage), EyeLashesImage);
+        checks.RequireSet(nameof(HairImage), HairImage);
+        checks.RequireSet(nameof(EyeTattoImage), EyeTattoImage);
         checks.RequireSet(nameof(NextButton), NextButton);
         checks.RequireSet(nameof(FirstOBj), FirstOBj);
         checks.RequireSet(nameof(noInternetScreen), noInternetScreen);

@@ -14,7 +14,7 @@ public sealed class MakeupScenarioTests
         var errors = new StringWriter();
 
         var exit = ScenarioCommand.Run(
-            ["--headless", "--scenario", Path.Combine(Repository.Root, "tests", "scenarios", "makeup.yaml"), "--trace", trace, "--assets", Repository.Assets],
+            ["--headless", "--scenario", Repository.Path("tests", "scenarios", "makeup.yaml"), "--trace", trace, "--assets", Repository.Assets],
             null, output, errors);
 
         Assert.True(exit == 0, output + errors.ToString());

@@ -15,7 +15,7 @@ public sealed class ShippedMakeupPanelTests
     private static readonly Lazy<FirstMakeUpScene> s_panel = new(() =>
     {
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        var file = Path.Combine(Repository.Assets, "scenes", "PoppingScene.yaml");
+        var file = Repository.Path("assets", "scenes", "PoppingScene.yaml");
         var roots = SceneFileSource.FromFiles([file], ShippedScenes.Catalog, types).Build("PoppingScene", new World());
         return roots.Single(r => r.Name == "Canvas").Find("MakeupPanel")!.RequireComponent<FirstMakeUpScene>();
     });
@@ -37,7 +37,7 @@ public sealed class ShippedMakeupPanelTests
     public void Every_tile_shows_and_chooses_its_own_item_and_a_cover_unlocks_that_tile(int popup, string select, string? unlock, string series, int count)
     {
         var panel = s_panel.Value;
-        var tiles = panel.ButtonsPopUps[popup - 1].Children;
+        var tiles = panel.ButtonsPopUps[popup - 1].Children.Where(c => c.GetComponent<Button>() is not null).ToList();
         Assert.Equal(count, tiles.Count);
         Assert.Equal(Enumerable.Range(1, count).Select(n => $"{series}-{n}"), Sprites(panel, select).Select(s => s.Name));
 

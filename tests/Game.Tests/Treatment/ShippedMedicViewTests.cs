@@ -1,7 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
-using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Treatment;
@@ -21,8 +20,9 @@ public sealed class ShippedMedicViewTests
     private readonly HeadlessHost _host = new(frameSeconds: 1f / 30f);
     private readonly RecordingFade _fade = new();
     private readonly RecordingAnalytics _analytics = new();
-
+    private readonly RecordingObserver _platform = new();
     private ISimulatedAds _ads = null!;
+
     private World World => _host.World;
 
     [Theory]
@@ -75,12 +75,11 @@ public sealed class ShippedMedicViewTests
         Assert.False(Find("/Canvas/MedicView").ActiveSelf);
         Assert.False(Find("/Canvas/PoppingView").ActiveSelf);
         Assert.All(controller.SequencedTools, t => Assert.False(t.ActiveSelf));
-        // The makeup panel greets with its own progression once it has had its first frame.
-        Assert.Equal(["Spa Scene Enter", "First MakeUpScene"], _analytics.Events.Select(e => e.Name));
+        Assert.Equal([(ProgressionStatus.Start, "Spa Scene Enter"), (ProgressionStatus.Undefined, "First MakeUpScene")], _analytics.Events);
+        Assert.Equal(1, _platform.Count("show Rewarded_Android"));
 
-        // Its greeting video is skipped, as a player does, before the back key.
-        if (_ads.IsShowing)
-            _ads.Settle(AdOutcome.Skip);
+        // Back works once the greeting video is out of the way.
+        _ads.Settle(AdOutcome.Skip);
         _host.Step();
         _host.PressBack();
         Assert.Equal((1f, "SampleScene", 1f), _fade.Starts[^1]);
@@ -104,14 +103,13 @@ public sealed class ShippedMedicViewTests
 
     private void Start(int girl)
     {
-        // The makeup panel at the end asks the ad broker for a video, so the run-wide broker is there too.
+        _host.Services.Set<IPlatformObserver>(_platform);
         _ads = PetalSpaGame.Install(World, ShellWorld.Settings, analyticsFile: null).Ads;
-        var broker = new SceneObject("RewardedAdsButton");
-        broker.AddComponent<RewardedAdsButton>();
-        World.Instantiate(broker);
         _host.Services.Set<IScreenFade>(_fade);
         _host.Services.Set<IAnalytics>(_analytics);
         SoundBoard.AddTo(World).girlNumber = girl;
+        // The makeup panel greets with a video, through the run-wide broker.
+        World.Instantiate(new SceneObject("Ads")).AddComponent<Game.Core.RewardedAdsButton>();
         foreach (var root in s_scene.Value.Build("PoppingScene", World))
             World.Instantiate(root);
         _host.Step(2);
