@@ -30,6 +30,7 @@ public static class CommandLine
                 "--prefs-dir" => options with { PrefsDirectory = Value() },
                 "--startup-report" => options with { StartupReport = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--uncapped" => options with { Uncapped = true },
                 "--overlay" => options with { DebugOverlay = true },
                 _ => throw new UsageException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument '{arg}'."),
             };

@@ -32,7 +32,7 @@ public static class DesktopHost
             Screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null,
         };
         var starting = GameStart.Begin(options, assets, s_env);
-        using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
+        using var window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
         StartupTimeline.Mark("window");
         GameStart start;
         try
@@ -46,7 +46,7 @@ public static class DesktopHost
         }
 
         using var sound = start.Audio;
-        var times = options.FrameStats ? new FrameTimes() : null;
+        var times = options.FrameStats ? new FrameTimes(options.Frames ?? 3600) : null;
         Play(window, start.Game.World, start.Art, start.Audio, start.Fonts, new FrameLoop.Settings
         {
             Input = options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput(),
@@ -59,7 +59,11 @@ public static class DesktopHost
             ShowOverlay = options.DebugOverlay,
         });
         if (times is not null)
-            Console.Out.WriteLine(times.Summary());
+        {
+            foreach (var line in times.Summary())
+                Console.Out.WriteLine(line);
+        }
+
         start.Services.Prefs.Save();
         return 0;
     }
@@ -75,7 +79,7 @@ public static class DesktopHost
         if (game.World.SceneName is null)
             game.LoadFirstScene();
         var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, s_env);
-        using var window = GameWindow.Open(options.Windowed, options.Fullscreen);
+        using var window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
         using var audio = !options.Mute && AudioDevice.TryOpen(s_env) ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
         var recorder = game.World.Services.Sound;
         if (audio is not null)

@@ -19,6 +19,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
+    private readonly Stopwatch _whole = new();
 
     public sealed record Settings
     {
@@ -46,6 +47,8 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
         while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;
+            _whole.Restart();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             GameWindow.HandleFullscreenKeys();
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 _overlay.Toggle();
@@ -71,10 +74,10 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             renderer.Draw(world, box, art);
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
-            settings.Times?.Add(_work.Elapsed.TotalMilliseconds, renderer.List.Items.Count, world.ObjectCount);
 
             SavePictures(box, frame, wantsPicture);
             Raylib.EndDrawing();
+            settings.Times?.Add(_work.Elapsed.TotalMilliseconds, _whole.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.List.Items.Count, world.ObjectCount);
             FramesShown = frame;
             if (frame == 1)
             {

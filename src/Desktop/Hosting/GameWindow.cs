@@ -14,10 +14,10 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow(string scratch) => _scratch = scratch;
 
-    public static GameWindow Open(WindowSize? size, bool fullscreen)
+    public static GameWindow Open(WindowSize? size, bool fullscreen, bool uncapped = false)
     {
         RaylibTrace.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = size is { } s ? (s.Width, s.Height) : (DefaultSize.Width, DefaultSize.Height);
         var window = new GameWindow(Directory.CreateTempSubdirectory("petalspa-").FullName);
         // Raylib saves its own F12 pictures into the folder it starts in; give it one nobody looks at.
@@ -35,7 +35,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL on this display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(180, 320);
         if (size is null)
             window.FitToMonitor();
