@@ -27,7 +27,7 @@ public static class SvgRasterizer
     /// Draws a tiny picture on a worker thread, so the SVG and Skia libraries have set themselves up by the
     /// time the real sprites are drawn; the window opens meanwhile.
     /// </summary>
-    public static void WarmUp() => Task.Run(() => Rasterize("warm-up", WarmUpDrawing, 8, 8));
+    public static void WarmUp() => Task.Run(() => { Rasterize("warm-up", WarmUpDrawing, 8, 8); Hosting.StartupTimeline.Mark("warm-up"); });
 
     public static SpriteRaster Rasterize(string name, string svgText, int width, int height)
     {

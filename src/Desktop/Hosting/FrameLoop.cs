@@ -70,13 +70,19 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             sound?.Update();
             art.Want(box.Scale * GameWindow.PixelDensity);
             art.Poll();
+            if (frame == 1)
+                StartupTimeline.Mark("first step");
             Raylib.BeginDrawing();
             renderer.Draw(world, box, art);
+            if (frame == 1)
+                StartupTimeline.Mark("first draw");
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
 
             SavePictures(box, frame, wantsPicture);
             Raylib.EndDrawing();
+            if (frame == 1)
+                StartupTimeline.Mark("first swap");
             settings.Times?.Add(_work.Elapsed.TotalMilliseconds, _whole.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.List.Items.Count, world.ObjectCount);
             FramesShown = frame;
             if (frame == 1)

@@ -13,6 +13,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
     public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
         SvgRasterizer.WarmUp();
+        StartupTimeline.Mark("begin");
         var soundCard = Task.Run(() => !options.Mute && AudioDevice.TryOpen(env));
         return Task.Run(() =>
         {
@@ -20,6 +21,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
             var analytics = Path.Combine(UserDirectories.State(env), "analytics.jsonl");
             var game = GameWorldFactory.Prepare(assets, seed, services, analytics);
+            StartupTimeline.Mark("scene files");
             var scene = options.Scene ?? game.FirstScene;
             if (game.World.Scenes?.Has(scene) != true)
                 throw new UsageException($"there is no scene '{scene}' in {Path.Combine(assets, "scenes")}.");
@@ -29,6 +31,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
             var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env);
+            StartupTimeline.Mark("fonts");
             var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
             if (audio is not null)
                 services.Sound = audio;
