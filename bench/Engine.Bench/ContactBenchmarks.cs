@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PetalSpa.Engine.Components;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Mathx;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Bench;
 

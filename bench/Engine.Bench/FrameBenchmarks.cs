@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using PetalSpa.Engine.Hosting;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Bench;
 

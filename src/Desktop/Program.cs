@@ -1,7 +1,7 @@
 using System.Reflection;
 using PetalSpa.Desktop.Cli;
 using PetalSpa.Desktop.Hosting;
-using PetalSpa.Desktop.Scenario;
+using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Desktop;
 
@@ -11,7 +11,7 @@ public static class Program
     {
         StartupTimeline.Mark("main");
         if (args.Length > 0 && args[0] == "run")
-            return ScenarioCommand.Run(args[1..]);
+            return ScenarioCommand.Run(args[1..], new ScenarioWindow());
         LaunchOptions options;
         try
         {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Mathx;
 using PetalSpa.Engine.Tests.Support;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

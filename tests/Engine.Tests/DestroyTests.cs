@@ -2,9 +2,9 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Services;
 using PetalSpa.Engine.Tests.Support;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

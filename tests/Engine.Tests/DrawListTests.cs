@@ -1,10 +1,10 @@
 using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Mathx;
 using PetalSpa.Engine.Rendering;
 using PetalSpa.Engine.Tests.Support;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

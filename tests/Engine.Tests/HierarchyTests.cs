@@ -1,7 +1,7 @@
 using System.Numerics;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Tests.Support;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
-using PetalSpa.Engine.Hosting;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

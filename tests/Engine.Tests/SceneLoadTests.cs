@@ -1,10 +1,10 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Scenes;
 using PetalSpa.Engine.Tests.Support;
 using PetalSpa.Engine.Timing;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

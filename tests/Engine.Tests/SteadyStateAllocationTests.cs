@@ -3,9 +3,9 @@ using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Calls;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Rendering;
 using PetalSpa.Engine.Timing;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests;
 

@@ -1,5 +1,5 @@
-using PetalSpa.Desktop.Hosting;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Hosting;
 using PetalSpa.Scenario.Tests.Support;
 
 namespace PetalSpa.Scenario.Tests;
@@ -78,7 +78,7 @@ public sealed class CommandLineTests
 
         var output = new StringWriter();
         var errors = new StringWriter();
-        var exit = PetalSpa.Desktop.Scenario.ScenarioCommand.Run(["--headless", "--scenario", s_tapScenario, "--assets", assets], null, output, errors);
+        var exit = PetalSpa.Headless.Scenario.ScenarioCommand.Run(["--headless", "--scenario", s_tapScenario, "--assets", assets], null, output, errors);
 
         Assert.Equal(2, exit);
         Assert.Contains("SampleScene.yaml:3: /Menu [sprite] Unknown sprite 'nope'", errors.ToString(), StringComparison.Ordinal);

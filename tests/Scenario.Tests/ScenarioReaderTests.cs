@@ -1,7 +1,7 @@
-using PetalSpa.Desktop.Scenario;
-using PetalSpa.Desktop.Scenario.Steps;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Platform;
+using PetalSpa.Headless.Scenario;
+using PetalSpa.Headless.Scenario.Steps;
 
 namespace PetalSpa.Scenario.Tests;
 

@@ -1,5 +1,5 @@
-using PetalSpa.Desktop.Scenario;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Scenario;
 using PetalSpa.Scenario.Tests.Support;
 
 namespace PetalSpa.Scenario.Tests;

@@ -6,6 +6,7 @@ using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Desktop.Hosting;
 

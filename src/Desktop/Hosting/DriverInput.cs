@@ -1,5 +1,6 @@
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Desktop.Hosting;
 

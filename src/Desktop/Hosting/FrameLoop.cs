@@ -4,6 +4,7 @@ using PetalSpa.Desktop.Audio;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
+using PetalSpa.Headless.Hosting;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Hosting;

@@ -4,6 +4,7 @@ using PetalSpa.Desktop.Cli;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Desktop.Hosting;
 

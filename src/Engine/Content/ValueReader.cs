@@ -84,6 +84,8 @@ internal static class ValueReader
             return ctx.ResolvePath(node, field) ?? Fail(out expected, "");
         if (typeof(Component).IsAssignableFrom(type))
             return ReadComponent(node, type, ctx, field, out expected);
+        if (RecordReader.IsRecord(type))
+            return RecordReader.Read(node, type, ctx, field, out expected);
         ctx.Problem(node, field, $"Fields of type {type.Name} cannot be written in a scene file.");
         return Fail(out expected, "");
     }

@@ -77,6 +77,7 @@ public sealed partial class World
             return;
         b.CreatedFlag = true;
         _pendingFirstFrame.Add(b);
+        using var run = EnterRun();
         b.RunCreate();
     }
 
@@ -89,6 +90,7 @@ public sealed partial class World
         if (should == b.Running)
             return;
         b.Running = should;
+        using var run = EnterRun();
         if (should)
             b.RunActivate();
         else

@@ -91,6 +91,7 @@ public sealed partial class World
     /// </summary>
     public void Step(float seconds)
     {
+        using var run = EnterRun();
         Clock.Advance(seconds);
         Input.BeginFrame();
         RunFirstFrames();
@@ -199,6 +200,7 @@ public sealed partial class World
     /// <summary>Replaces the current scene at once; hosts use it to start the first scene.</summary>
     public void LoadSceneNow(string sceneName)
     {
+        using var run = EnterRun();
         if (Scenes is null || !Scenes.Has(sceneName))
             throw new InvalidOperationException($"There is no scene named '{sceneName}'.");
         for (var i = _roots.Count - 1; i >= 0; i--)
@@ -287,6 +289,7 @@ public sealed partial class World
     {
         if (obj.IsDestroyed)
             return;
+        using var run = EnterRun();
         if (obj.ActiveSelf && obj.ActiveInHierarchy)
         {
             // Deactivation hooks run first, as for any object that stops running.

@@ -1,27 +1,23 @@
+using System.Runtime.CompilerServices;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Core;
 
 /// <summary>
-/// The one registered object of a kind for the run. Tests run many worlds side by side, one per thread, so a
-/// thread's own registration wins; a host that builds its world on a loading thread and steps it on another
-/// still finds the object registered last.
+/// The one registered object of a kind for the run. Each world keeps its own, and the class-wide accessors
+/// ask for the world running on the calling thread, so worlds side by side on one thread, or a world built
+/// on one thread and stepped on another, each find their own.
 /// </summary>
 internal static class RunWide<T> where T : Behaviour
 {
-    [ThreadStatic]
-    private static T? t_own;
+    private static readonly ConditionalWeakTable<World, T> s_byRun = new();
 
-    private static volatile T? s_last;
+    public static T? Current => World.Current is { } run ? In(run) : null;
 
-    public static T? Current => t_own ?? s_last;
+    public static T? In(World world) => s_byRun.TryGetValue(world, out var registered) ? registered : null;
 
     /// <summary>True when a live object of this kind is already registered in the world.</summary>
-    public static bool IsTakenIn(World world) => Current is { Owner.IsDestroyed: false } current && current.Owner.World == world;
+    public static bool IsTakenIn(World world) => In(world) is { Owner.IsDestroyed: false };
 
-    public static void Register(T value)
-    {
-        t_own = value;
-        s_last = value;
-    }
+    public static void Register(T value) => s_byRun.AddOrUpdate(value.World, value);
 }

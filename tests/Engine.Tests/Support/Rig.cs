@@ -1,5 +1,5 @@
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Engine.Tests.Support;
 

@@ -7,7 +7,7 @@ namespace PetalSpa.Game.Tests.Core;
 [CollectionDefinition(nameof(CrossThreadRunTests), DisableParallelization = true)]
 public sealed class CrossThreadRunCollection;
 
-// Alone: what a thread finds when it registered nothing itself is shared by all threads.
+// The window's way: built on a loading thread, stepped on another.
 [Collection(nameof(CrossThreadRunTests))]
 public sealed class CrossThreadRunTests
 {

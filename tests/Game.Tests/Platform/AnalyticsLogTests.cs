@@ -1,6 +1,6 @@
 using System.Text.Json;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Platform;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Platform;
 

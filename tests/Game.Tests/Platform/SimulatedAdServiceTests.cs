@@ -1,7 +1,7 @@
 using System.Numerics;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Platform;
 

@@ -1,5 +1,5 @@
-using PetalSpa.Desktop.Scenario;
 using PetalSpa.Game.Tests.Support;
+using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Game.Tests.Shell;
 

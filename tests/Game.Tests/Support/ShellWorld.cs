@@ -1,11 +1,11 @@
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Scenes;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Shell;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Support;
 

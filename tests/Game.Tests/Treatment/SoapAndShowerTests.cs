@@ -92,5 +92,5 @@ public sealed class SoapAndShowerTests
 
     private static string? StateOf(SceneObject obj) => Animator(obj).Current?.Name;
 
-    private static Vector2 HeadlessCentre(SceneObject obj) => Engine.Hosting.HeadlessHost.CentreOf(obj);
+    private static Vector2 HeadlessCentre(SceneObject obj) => Headless.Hosting.HeadlessHost.CentreOf(obj);
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PetalSpa.Desktop.Scenario;
+using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

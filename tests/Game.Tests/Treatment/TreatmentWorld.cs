@@ -2,11 +2,11 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

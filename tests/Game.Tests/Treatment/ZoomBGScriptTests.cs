@@ -1,8 +1,8 @@
 using PetalSpa.Engine.Core;
-using PetalSpa.Engine.Hosting;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 

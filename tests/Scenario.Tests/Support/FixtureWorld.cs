@@ -1,8 +1,8 @@
-using PetalSpa.Desktop.Hosting;
-using PetalSpa.Desktop.Scenario;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
+using PetalSpa.Headless.Hosting;
+using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Scenario.Tests.Support;
 

@@ -1,0 +1,14 @@
+using PetalSpa.Desktop.Cli;
+using PetalSpa.Headless.Hosting;
+using PetalSpa.Headless.Scenario;
+
+namespace PetalSpa.Desktop.Hosting;
+
+/// <summary>The game window as a scenario's demo screen.</summary>
+public sealed class ScenarioWindow : IScenarioWindow
+{
+    public string? WhyNot() =>
+        DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? null : DisplayCheck.NoDisplayMessage + " run --headless ...";
+
+    public int Play(IFrameDriver driver, GameWorld game) => DesktopHost.RunWithDriver(driver, game);
+}

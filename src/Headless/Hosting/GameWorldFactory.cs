@@ -1,0 +1,37 @@
+using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Services;
+using PetalSpa.Game;
+using PetalSpa.Game.Platform;
+
+namespace PetalSpa.Headless.Hosting;
+
+/// <summary>
+/// Puts the game together for the window and the headless runner alike: catalogue, registered types, scene
+/// files, world, settings, platform, first scene. Broken content throws its <see cref="SceneLoadException"/>
+/// before anything runs.
+/// </summary>
+public static class GameWorldFactory
+{
+    /// <summary>The game with its first scene loaded.</summary>
+    public static GameWorld Create(string assetsDirectory, ulong seed, EngineServices services, string? analyticsFile)
+    {
+        var game = Prepare(assetsDirectory, seed, services, analyticsFile);
+        game.LoadFirstScene();
+        return game;
+    }
+
+    /// <summary>Everything but the first scene, so a host can listen in before it loads.</summary>
+    public static GameWorld Prepare(string assetsDirectory, ulong seed, EngineServices services, string? analyticsFile)
+    {
+        var catalog = AssetCatalog.Load(assetsDirectory);
+        var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
+        var scenes = SceneFileSource.Load(Path.Combine(assetsDirectory, "scenes"), catalog, types);
+        var world = new World(services, seed) { Scenes = scenes };
+        var settings = GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml"));
+        services.Set(settings);
+        services.Set(catalog);
+        var platform = PetalSpaGame.Install(world, settings, analyticsFile);
+        return new GameWorld(world, catalog, platform, PetalSpaGame.FirstScene);
+    }
+}
