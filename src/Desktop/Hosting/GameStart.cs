@@ -13,8 +13,9 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
 {
     public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
-        SvgRasterizer.WarmUp();
-        StartupTimeline.Mark("begin");
+        // A start the raster cache served in full last time needs no drawing library before its first frame.
+        if (!FirstFrameArt.CacheFor(env).Served(FirstFrameArt.Stamp(assets, options)))
+            SvgRasterizer.WarmUp().ContinueWith(_ => StartupTimeline.Mark("warm-up"), TaskScheduler.Default);
         var soundCard = Task.Run(() => !options.Mute && AudioDevice.TryOpen(env));
         return Task.Run(() =>
         {
@@ -31,13 +32,15 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
-            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env);
-            StartupTimeline.Mark("fonts");
             var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
             if (audio is not null)
                 services.Sound = audio;
+            StartupTimeline.Mark("audio");
             // The first frame's routines run while the window opens; no input can have come before it.
             game.World.Step(FrameLoop.StepAfterPause);
+            // Only now is it known what the first frame draws: its routines hide and show things.
+            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env);
+            StartupTimeline.Mark("fonts");
             return new GameStart(game, art, fonts, services, app, audio);
         });
     }
