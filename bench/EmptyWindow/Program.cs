@@ -35,7 +35,7 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(540, 960, "empty window");
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         var whole = new List<double>(frames);

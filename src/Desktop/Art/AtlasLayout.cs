@@ -6,10 +6,13 @@ namespace PetalSpa.Desktop.Art;
 /// </summary>
 public sealed class AtlasLayout : IDisposable
 {
+    private readonly bool[] _released;
+
     private AtlasLayout(List<PagePixels> pages, Dictionary<string, PackedRect> places)
     {
         Pages = pages;
         Places = places;
+        _released = new bool[pages.Count];
     }
 
     public IReadOnlyList<PagePixels> Pages { get; }
@@ -59,11 +62,20 @@ public sealed class AtlasLayout : IDisposable
     /// <summary>A copy of one sprite's picture (tests; the game draws from the pages).</summary>
     public SpriteRaster Picture(string name) => PageOf(Places[name]).Copy(name, Places[name]);
 
-    /// <summary>Lets go of the pages; each is freed once nobody else holds it.</summary>
+    /// <summary>Lets go of one page (it is on the graphics card); it is freed once nobody else holds it.</summary>
+    public void Release(int page)
+    {
+        if (_released[page])
+            return;
+        _released[page] = true;
+        Pages[page].Dispose();
+    }
+
+    /// <summary>Lets go of every page not let go of yet.</summary>
     public void Dispose()
     {
-        foreach (var page in Pages)
-            page.Dispose();
+        for (var i = 0; i < Pages.Count; i++)
+            Release(i);
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
             var index = _textures.Count - 1;
             if (index < 0 || _row >= layout.Pages[index].Height)
             {
+                // A page that is up needs its pixels no longer (unless the cache writer still does).
+                if (index >= 0)
+                    layout.Release(index);
                 if (index + 1 == layout.Pages.Count)
                 {
                     layout.Dispose();

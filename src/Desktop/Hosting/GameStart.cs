@@ -13,6 +13,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
 {
     public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
+        NativeHeap.ReturnLargeBlocks();
         // A start the raster cache served in full last time needs no drawing library before its first frame.
         if (!FirstFrameArt.CacheFor(env).Served(FirstFrameArt.Stamp(assets, options)))
             SvgRasterizer.WarmUp().ContinueWith(_ => StartupTimeline.Mark("warm-up"), TaskScheduler.Default);

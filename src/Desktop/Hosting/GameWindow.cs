@@ -17,7 +17,9 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(WindowSize? size, bool fullscreen, bool uncapped = false)
     {
         RaylibTrace.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
+        // No multisampling: every picture is an anti-aliased texture with clear gutters, so it changed no
+        // pixel worth seeing (turned tools and outlines compared side by side) and about doubled the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = size is { } s ? (s.Width, s.Height) : (DefaultSize.Width, DefaultSize.Height);
         var window = new GameWindow(Directory.CreateTempSubdirectory("petalspa-").FullName);
         // Raylib saves its own F12 pictures into the folder it starts in; give it one nobody looks at.
