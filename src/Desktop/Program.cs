@@ -1,6 +1,7 @@
 using System.Reflection;
 using PetalSpa.Desktop.Cli;
 using PetalSpa.Desktop.Hosting;
+using PetalSpa.Desktop.Platform;
 using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Desktop;
@@ -19,8 +20,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"petalspa: {e.Message}");
-            Console.Error.WriteLine("Try 'petalspa --help'.");
+            Terminal.Problem($"{e.Message} See 'petalspa --help'.");
             return 2;
         }
 

@@ -1,14 +1,14 @@
-using PetalSpa.Content.Tests.Support;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Content.Tests;
 
 /// <summary>The game's own content, as it is in the tree now: every scene must load against the real catalogue.</summary>
 public sealed class ShippedContentTests
 {
-    private static string AssetsDirectory => Path.Combine(Fixtures.RepositoryRoot(), "assets");
+    private static string AssetsDirectory => Repository.Assets;
 
     [Fact]
     public void The_catalogue_reads_without_problems_and_every_sprite_has_a_size()

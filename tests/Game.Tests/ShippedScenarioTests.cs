@@ -1,5 +1,5 @@
-using PetalSpa.Game.Tests.Support;
 using PetalSpa.Headless.Scenario;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests;
 
@@ -7,7 +7,7 @@ namespace PetalSpa.Game.Tests;
 public sealed class ShippedScenarioTests
 {
     public static TheoryData<string> Scenarios() =>
-        [.. Directory.GetFiles(Path.Combine(RepositoryPaths.Root, "tests", "scenarios"), "*.yaml").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+        [.. Directory.GetFiles(Path.Combine(Repository.Root, "tests", "scenarios"), "*.yaml").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
 
     [Theory]
     [MemberData(nameof(Scenarios))]
@@ -17,7 +17,7 @@ public sealed class ShippedScenarioTests
         var errors = new StringWriter();
 
         var status = ScenarioCommand.Run(
-            ["--headless", "--scenario", Path.Combine(RepositoryPaths.Root, "tests", "scenarios", file), "--assets", RepositoryPaths.Assets], null, output, errors);
+            ["--headless", "--scenario", Path.Combine(Repository.Root, "tests", "scenarios", file), "--assets", Repository.Assets], null, output, errors);
 
         Assert.True(status == 0, $"exit {status}\n{output}\n{errors}");
     }

@@ -32,12 +32,13 @@ public static class CommandLine
                 "--frame-stats" => options with { FrameStats = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--overlay" => options with { DebugOverlay = true },
-                _ => throw new UsageException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument '{arg}'."),
+                "-v" or "--verbose" => options with { Verbose = true },
+                _ => throw new UsageException(arg.StartsWith('-') ? $"unknown option {arg}." : $"unexpected argument '{arg}'."),
             };
         }
 
         if (options.Fullscreen && options.Windowed is not null)
-            throw new UsageException("Choose either --windowed or --fullscreen.");
+            throw new UsageException("choose either --windowed or --fullscreen.");
         if (options.Screenshot is not null && options.Frames is null)
             throw new UsageException("--screenshot saves the last frame, so it needs --frames N too.");
         return options with { Clicks = clicks };

@@ -10,7 +10,7 @@ public static class HelpText
 
           --windowed WxH      open a window of this size in pixels, e.g. 540x960
           --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
-          --mute              no sound
+          --mute              no sound (the speaker button on the menu turns it off for good)
           --seed N            seed for the game's random choices
           --network MODE      pretend the connection is lan, carrier or offline
           -h, --help          show this text
@@ -30,6 +30,16 @@ public static class HelpText
           --startup-report    print the time of the first drawn frame
           --frame-stats       print the game thread's work, the whole frame and the allocations per frame on exit
           --uncapped          draw as fast as possible, without the 60 fps cap (for measuring)
+          -v, --verbose       also print the game's debug log and the window library's warnings
+
+        Where the game keeps its files (the XDG_* variables move them):
+          settings            ~/.local/share/petalspa/prefs.txt (the privacy consent)
+          analytics log       ~/.local/state/petalspa/analytics.jsonl
+          debug log           ~/.local/state/petalspa/petalspa.log (kept small)
+          picture cache       ~/.cache/petalspa (safe to delete)
+          photos (F12)        your Pictures folder (from ~/.config/user-dirs.dirs), under "Petal Spa"
+        To start over and be asked for consent again, delete prefs.txt (or the whole
+        ~/.local/share/petalspa folder) while the game is closed.
 
         Needs a display; without one, run it under a virtual screen: xvfb-run -a petalspa
         """;

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Starts with the F3 debug overlay shown.</summary>
     public bool DebugOverlay { get; init; }
 
+    /// <summary>Puts the game's debug log and the window library's complaints on the terminal too.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Prints how long the game thread worked per frame when the window closes.</summary>
     public bool FrameStats { get; init; }
 

@@ -16,10 +16,14 @@ namespace PetalSpa.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    public const string LogFileName = "petalspa.log";
+
     private static readonly Func<string, string?> s_env = Environment.GetEnvironmentVariable;
 
     public static int Run(LaunchOptions options)
     {
+        Terminal.Verbose = options.Verbose;
+        Terminal.Log = new LogFile(Path.Combine(UserDirectories.State(s_env), LogFileName));
         if (AssetsLocator.Find(options.AssetsDirectory) is not { } assets)
         {
             DesktopServices.Warn(options.AssetsDirectory is null ? "the assets folder was not found; give it with --assets DIR." : $"there is no assets folder {options.AssetsDirectory}.");
@@ -33,7 +37,18 @@ public static class DesktopHost
             Screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null,
         };
         var starting = GameStart.Begin(options, assets, s_env);
-        using var window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
+        }
+        catch (WindowException e)
+        {
+            DesktopServices.Warn(e.Message);
+            return 2;
+        }
+
+        using var shown = window;
         StartupTimeline.Mark("window");
         GameStart start;
         try
@@ -42,7 +57,7 @@ public static class DesktopHost
         }
         catch (Exception e) when (e is SceneLoadException or UsageException)
         {
-            Console.Error.WriteLine(e is UsageException ? "petalspa: " + e.Message : e.Message);
+            Terminal.Problem(e.Message);
             return 2;
         }
 
@@ -50,7 +65,7 @@ public static class DesktopHost
         var times = options.FrameStats ? new FrameTimes(options.Frames ?? 3600) : null;
         Play(window, start.Game.World, start.Art, start.Audio, start.Fonts, new FrameLoop.Settings
         {
-            Input = options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput(),
+            Input = options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput(window),
             Mute = options.Mute,
             FrameLimit = options.Frames,
             FinalScreenshot = options.Screenshot,
@@ -80,7 +95,19 @@ public static class DesktopHost
         if (game.World.SceneName is null)
             game.LoadFirstScene();
         var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, s_env);
-        using var window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
+        }
+        catch (WindowException e)
+        {
+            art.Dispose();
+            Terminal.Problem(e.Message);
+            return 2;
+        }
+
+        using var shown = window;
         using var audio = !options.Mute && AudioDevice.TryOpen(s_env) ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
         var recorder = game.World.Services.Sound;
         if (audio is not null)

@@ -8,14 +8,14 @@ namespace PetalSpa.Desktop.Hosting;
 /// <summary>The real platform services of the desktop game; sound stays silent until the device is open.</summary>
 public static class DesktopServices
 {
-    public static void Warn(string text) => Console.Error.WriteLine("petalspa: " + text);
+    public static void Warn(string text) => Terminal.Problem(text);
 
     public static (EngineServices Services, SystemAppHost App) Create(LaunchOptions options, Func<string, string?> env)
     {
         var app = new SystemAppHost(Warn);
         var services = new EngineServices
         {
-            Log = new ConsoleLog(),
+            Log = new GameDebugLog(),
             Sound = new SilentSoundOutput(),
             Prefs = new FileKeyValueStore(options.PrefsDirectory ?? UserDirectories.Data(env), Warn),
             App = app,

@@ -50,10 +50,11 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             var frame = FramesShown + 1;
             _whole.Restart();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            GameWindow.HandleFullscreenKeys();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            window.Keys.Collect();
+            window.HandleFullscreenKeys();
+            if (window.Keys.WentDown(KeyboardKey.F3))
                 _overlay.Toggle();
-            var wantsPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var wantsPicture = window.Keys.WentDown(KeyboardKey.F12);
             var silent = settings.Mute || GameWindow.InBackground;
             if (sound is not null && silent != muted)
             {
@@ -77,10 +78,13 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             renderer.Draw(world, box, art);
             if (frame == 1)
                 StartupTimeline.Mark("first draw");
+            // The player's picture is of the game, so it is taken before the debug overlay goes on top.
+            if (wantsPicture)
+                SavePicture(box);
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
 
-            SavePictures(box, frame, wantsPicture);
+            SaveScreenshots(frame);
             Raylib.EndDrawing();
             if (frame == 1)
                 StartupTimeline.Mark("first swap");
@@ -94,15 +98,28 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
         }
     }
 
-    private void SavePictures(Letterbox box, int frame, bool wantsPicture)
+    private void SavePicture(Letterbox box)
     {
-        if (wantsPicture)
+        var folder = settings.PicturesDirectory();
+        string path;
+        try
         {
-            var path = PictureFolder.NextFile(settings.PicturesDirectory(), DateTime.Now);
-            var saved = ScreenCapture.Save(path, box, GameWindow.PixelDensity);
-            Console.Out.WriteLine(saved ? $"Saved a picture: {path}" : $"Could not save a picture to {path}");
+            path = PictureFolder.NextFile(folder, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Terminal.Problem($"could not make the pictures folder {folder} ({e.Message}).");
+            return;
         }
 
+        if (ScreenCapture.Save(path, box, GameWindow.PixelDensity))
+            Console.Out.WriteLine($"Saved a picture: {path}");
+        else
+            Terminal.Problem($"could not save a picture to {path}.");
+    }
+
+    private void SaveScreenshots(int frame)
+    {
         if (settings.Driver?.PendingScreenshot is { } name)
         {
             var path = Path.GetFullPath(name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");

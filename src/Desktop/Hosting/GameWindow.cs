@@ -1,4 +1,6 @@
 using PetalSpa.Desktop.Cli;
+using PetalSpa.Desktop.Native;
+using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using Raylib_cs;
 
@@ -9,41 +11,64 @@ public sealed class GameWindow : IDisposable
 {
     public static readonly WindowSize DefaultSize = new(540, 960);
 
-    private readonly string _scratch;
+    /// <summary>The window's class (WM_CLASS), which launchers and task bars match to the desktop entry.</summary>
+    public const string WindowClass = "petalspa";
+
+    public const string Title = "Petal Spa";
+
     private bool _wasMinimised;
 
-    private GameWindow(string scratch) => _scratch = scratch;
+    private GameWindow(PressLatch? presses) => Presses = presses;
 
+    /// <summary>Every press and release of the left button as it happened; null when only polling is possible.</summary>
+    public PressLatch? Presses { get; }
+
+    public KeyTaps Keys { get; } = new();
+
+    /// <exception cref="WindowException">The window could not be opened.</exception>
     public static GameWindow Open(WindowSize? size, bool fullscreen, bool uncapped = false)
     {
         RaylibTrace.Install();
+        // Hidden until its title, icon and size are right, so the desktop never shows the interim ones.
         // No multisampling: every picture is an anti-aliased texture with clear gutters, so it changed no
         // pixel worth seeing (turned tools and outlines compared side by side) and about doubled the frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.HiddenWindow);
         var (w, h) = size is { } s ? (s.Width, s.Height) : (DefaultSize.Width, DefaultSize.Height);
-        var window = new GameWindow(Directory.CreateTempSubdirectory("petalspa-").FullName);
-        // Raylib saves its own F12 pictures into the folder it starts in; give it one nobody looks at.
-        var workingFolder = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = window._scratch;
-        try
-        {
-            Raylib.InitWindow(w, h, "Petal Spa");
-        }
-        finally
-        {
-            Environment.CurrentDirectory = workingFolder;
-        }
-
+        OpenInScratchFolder(w, h);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no usable OpenGL on this display?).");
+            throw new WindowException("the window could not be opened (no usable OpenGL on this display?).");
+        // The windowing library names the window's class after the title it was opened with.
+        Raylib.SetWindowTitle(Title);
+        WindowIcon.Set();
+        var latch = new PressLatch();
+        var window = new GameWindow(ButtonHook.Install(latch) ? latch : null);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(180, 320);
         if (size is null)
             window.FitToMonitor();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (fullscreen)
             Raylib.ToggleBorderlessWindowed();
         return window;
+    }
+
+    // Raylib saves its own F12 picture into the folder it was opened in. It opens in a folder that is gone
+    // right after, so those pictures go nowhere; the game saves its own.
+    private static void OpenInScratchFolder(int width, int height)
+    {
+        var scratch = ScratchFolders.Create();
+        var workingFolder = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = scratch;
+        try
+        {
+            Raylib.InitWindow(width, height, WindowClass);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingFolder;
+            ScratchFolders.Remove(scratch);
+        }
     }
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -65,10 +90,10 @@ public sealed class GameWindow : IDisposable
         return restored;
     }
 
-    public static void HandleFullscreenKeys()
+    public void HandleFullscreenKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (Keys.WentDown(KeyboardKey.F11) || (alt && Keys.WentDown(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
     }
 
@@ -82,15 +107,5 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize(h * DefaultSize.Width / DefaultSize.Height, h);
     }
 
-    public void Dispose()
-    {
-        Raylib.CloseWindow();
-        try
-        {
-            Directory.Delete(_scratch, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => Raylib.CloseWindow();
 }

@@ -4,19 +4,23 @@ using Raylib_cs;
 
 namespace PetalSpa.Desktop.Hosting;
 
-/// <summary>The left mouse button or a touch is the finger; Escape is the back key.</summary>
-public sealed class PlayerInput : IFrameInput
+/// <summary>
+/// The left mouse button or a touch is the finger; Escape is the back key. A tap quicker than a frame
+/// still reaches the game: down on one frame, up on the next.
+/// </summary>
+public sealed class PlayerInput(GameWindow window) : IFrameInput
 {
     private readonly PointerMapper _mapper = new();
 
     public void Feed(World world, Letterbox box, int frame)
     {
         var touching = Raylib.GetTouchPointCount() > 0;
-        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var (canvas, fingerDown) = _mapper.Map(box, window, held);
+        var now = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var heldNow = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (held, pressedAt) = window.Presses?.Next(heldNow) ?? (heldNow, null);
+        var (canvas, fingerDown) = _mapper.Map(box, pressedAt ?? now, held);
         world.Input.Feed(canvas, fingerDown);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (window.Keys.WentDown(KeyboardKey.Escape))
             world.Input.PressBack();
     }
 }

@@ -1,12 +1,14 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using PetalSpa.Desktop.Platform;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Hosting;
 
 /// <summary>
-/// Raylib's log, taken over: its warnings and errors go to standard error in one line each, its chatter is
-/// dropped, and a listener can watch every line (the audio check reads which backend was chosen).
+/// Raylib's log, taken over: its warnings and errors go to the log file in one line each (and to the
+/// terminal with --verbose), its chatter is dropped, and a listener can watch every line (the audio check
+/// reads which backend was chosen).
 /// </summary>
 public static unsafe class RaylibTrace
 {
@@ -43,6 +45,6 @@ public static unsafe class RaylibTrace
         var kind = (TraceLogLevel)level;
         Listener?.Invoke(kind, text);
         if (kind >= TraceLogLevel.Warning && Quiet?.Invoke(text) != true)
-            Console.Error.WriteLine("raylib: " + text);
+            Terminal.Warning("raylib", text);
     }
 }

@@ -8,7 +8,7 @@ namespace PetalSpa.Desktop.Hosting;
 public sealed class ScenarioWindow : IScenarioWindow
 {
     public string? WhyNot() =>
-        DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? null : DisplayCheck.NoDisplayMessage + " run --headless ...";
+        DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? null : DisplayCheck.NoDisplayForScenario;
 
     public int Play(IFrameDriver driver, GameWorld game) => DesktopHost.RunWithDriver(driver, game);
 }

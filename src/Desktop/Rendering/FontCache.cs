@@ -74,9 +74,15 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Below this the font's tallest letters (brackets, the descender of j) come out taller than the size
+    /// itself and Raylib complains; smaller text is drawn from this sheet, scaled down.
+    /// </summary>
+    public const int SmallestSheet = 12;
+
     public static int Step(float pixelSize)
     {
-        var px = Math.Max(6, (int)MathF.Ceiling(pixelSize));
+        var px = Math.Max(SmallestSheet, (int)MathF.Ceiling(pixelSize));
         return px <= 24 ? px : px <= 64 ? (px + 3) / 4 * 4 : (px + 7) / 8 * 8;
     }
 

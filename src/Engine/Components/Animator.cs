@@ -9,7 +9,7 @@ namespace PetalSpa.Engine.Components;
 /// Plays named states. Switching it off freezes it where it is. Its output is a visual offset the renderer
 /// applies to the object and its children.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IEngineComponent
 {
     private bool _fromStart;
 
@@ -38,7 +38,9 @@ public sealed class Animator : Component
         Sample();
     }
 
-    internal void OnObjectActivated()
+    void IEngineComponent.Joined(World world) => world.Animators.Add(this);
+
+    void IEngineComponent.ObjectActivated()
     {
         if (DefaultState is not null && States.ContainsKey(DefaultState))
             Play(DefaultState);

@@ -5,7 +5,7 @@ using PetalSpa.Engine.Mathx;
 namespace PetalSpa.Engine.Components;
 
 /// <summary>A box that reports contacts with other boxes to the behaviours of both objects.</summary>
-public sealed class BoxTrigger : Component
+public sealed class BoxTrigger : Component, IEngineComponent
 {
     public Vector2 Size { get; set; } = new(100f, 100f);
     public Vector2 Offset { get; set; }
@@ -23,6 +23,12 @@ public sealed class BoxTrigger : Component
     }
 
     internal bool Live => Enabled && Owner.ActiveInHierarchy && !Owner.IsDestroyed;
+
+    Rect? IEngineComponent.ContactArea => WorldRect;
+
+    void IEngineComponent.Joined(World world) => world.Contacts.Add(this);
+
+    void IEngineComponent.Left(World world) => world.Contacts.Remove(this);
 
     protected internal override void OnCopied() => SlotId = -1;
 }

@@ -1,11 +1,14 @@
+using System.Numerics;
 using PetalSpa.Engine.Calls;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Engine.Components;
 
 /// <summary>A press and release over the same interactable button invokes its calls, in order.</summary>
-public sealed class Button : Component
+public sealed class Button : Component, IEngineComponent
 {
+    private const float PressedSquash = 0.93f;
+
     public bool Interactable { get; set; } = true;
 
     public List<BoundCall> OnClick { get; private set; } = [];
@@ -26,6 +29,19 @@ public sealed class Button : Component
         foreach (var call in calls)
             call.Invoke();
     }
+
+    // Held down, it shrinks a little under the finger.
+    Vector2 IEngineComponent.DrawScale => IsPressed && Interactable ? new Vector2(PressedSquash) : Vector2.One;
+
+    bool IEngineComponent.TakesPresses => Enabled;
+
+    void IEngineComponent.PressStarted() => IsPressed = true;
+
+    void IEngineComponent.PressEnded() => IsPressed = false;
+
+    bool IEngineComponent.Clicks => Enabled && Interactable;
+
+    void IEngineComponent.Click() => Click();
 
     protected internal override void OnCopied()
     {

@@ -2,11 +2,12 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Mathx;
+using PetalSpa.Engine.Rendering;
 
 namespace PetalSpa.Engine.Components;
 
 /// <summary>A picture drawn centred on its object.</summary>
-public sealed class Image : Component
+public sealed class Image : Component, IEngineComponent
 {
     private float _fillAmount = 1f;
 
@@ -40,5 +41,29 @@ public sealed class Image : Component
             var size = DrawSize * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
             return Rect.FromCenter(new Vector2(p.X, p.Y), size);
         }
+    }
+
+    Rect? IEngineComponent.DrawnArea => Enabled && DrawSize != Vector2.Zero ? WorldRect : null;
+
+    bool IEngineComponent.BlocksPointer => BlocksPointer;
+
+    void IEngineComponent.Draw(in DrawPlace place, List<DrawItem> into)
+    {
+        if (!Enabled || (place.SpriteOverride ?? Sprite) is not { } sprite)
+            return;
+        var size = Size != Vector2.Zero ? Size : sprite.Size;
+        into.Add(new DrawItem
+        {
+            Kind = DrawKind.Image,
+            Owner = place.Owner,
+            Sprite = sprite,
+            Position = place.Position,
+            Size = size * place.WorldScale,
+            Rotation = place.Rotation,
+            Color = Color.WithAlpha(Color.A * place.Alpha),
+            Fill = FillMethod,
+            FillAmount = FillAmount,
+            Scale = MathF.Abs(place.WorldScale.X),
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Mathx;
+using PetalSpa.Engine.Rendering;
 
 namespace PetalSpa.Engine.Components;
 
@@ -9,7 +10,7 @@ namespace PetalSpa.Engine.Components;
 /// A burst or stream of small sprites simulated in world space, so they stay where they were emitted
 /// when the emitter moves on.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IEngineComponent
 {
     private Particle[] _particles = new Particle[64];
 
@@ -130,6 +131,29 @@ public sealed class ParticleEffect : Component
             Rotation = rng.Range(0f, 360f),
             Spin = rng.Range(-180f, 180f),
         };
+    }
+
+    void IEngineComponent.Joined(World world) => world.Particles.Add(this);
+
+    void IEngineComponent.ObjectActivated()
+    {
+        if (PlayOnActivate)
+            Play();
+    }
+
+    void IEngineComponent.Draw(in DrawPlace place, List<DrawItem> into)
+    {
+        if (!Enabled || AliveCount <= 0)
+            return;
+        into.Add(new DrawItem
+        {
+            Kind = DrawKind.Particles,
+            Owner = place.Owner,
+            Particles = this,
+            Sprite = Sprite,
+            Color = StartColor.WithAlpha(StartColor.A * place.Alpha),
+            Scale = MathF.Abs(place.WorldScale.X),
+        });
     }
 
     protected internal override void OnCopied()

@@ -4,7 +4,7 @@ using PetalSpa.Engine.Core;
 namespace PetalSpa.Engine.Components;
 
 /// <summary>Plays clips through the world's sound output.</summary>
-public sealed class SoundSource : Component
+public sealed class SoundSource : Component, IEngineComponent
 {
     private static int s_nextId;
 
@@ -25,6 +25,8 @@ public sealed class SoundSource : Component
     }
 
     public void Stop() => World.Services.Sound.Stop(SourceId, Owner.Name);
+
+    void IEngineComponent.Left(World world) => Stop();
 
     protected internal override void OnCopied() => SourceId = Interlocked.Increment(ref s_nextId);
 }

@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Mathx;
+using PetalSpa.Engine.Rendering;
 
 namespace PetalSpa.Engine.Components;
 
@@ -11,7 +12,7 @@ public enum TextAlign
 }
 
 /// <summary>Words drawn centred on the object with the game's font.</summary>
-public sealed class Text : Component
+public sealed class Text : Component, IEngineComponent
 {
     public string Content { get; set; } = "";
     public float FontSize { get; set; } = 40f;
@@ -20,4 +21,20 @@ public sealed class Text : Component
 
     /// <summary>Lines longer than this wrap; zero means no wrapping.</summary>
     public float MaxWidth { get; set; }
+
+    void IEngineComponent.Draw(in DrawPlace place, List<DrawItem> into)
+    {
+        if (!Enabled || Content.Length == 0)
+            return;
+        into.Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Owner = place.Owner,
+            Text = this,
+            Position = place.Position,
+            Rotation = place.Rotation,
+            Color = Color.WithAlpha(Color.A * place.Alpha),
+            Scale = MathF.Abs(place.WorldScale.X),
+        });
+    }
 }

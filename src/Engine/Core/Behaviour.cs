@@ -14,7 +14,6 @@ public abstract class Behaviour : Component
     internal bool Running { get; set; }
     internal bool CreatedFlag { get; set; }
     internal bool FirstFrameDone { get; set; }
-    internal bool Registered { get; set; }
 
     public bool IsRunning => Running;
 

@@ -63,7 +63,6 @@ public sealed class SceneObject
     public bool SurvivesSceneLoads { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
-    internal bool Created { get; set; }
 
     /// <summary>Where the world keeps it in its list of all objects, so removal needs no search.</summary>
     internal int WorldIndex { get; set; } = -1;

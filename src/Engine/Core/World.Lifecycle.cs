@@ -1,5 +1,3 @@
-using PetalSpa.Engine.Components;
-
 namespace PetalSpa.Engine.Core;
 
 // How objects join the world and how activity spreads down the tree.
@@ -22,7 +20,6 @@ public sealed partial class World
         obj.ActiveInHierarchy = now;
         if (now)
         {
-            obj.Created = true;
             var all = obj.Components;
             for (var i = 0; i < all.Count; i++)
             {
@@ -34,15 +31,8 @@ public sealed partial class World
 
             foreach (var c in obj.Components)
             {
-                switch (c)
-                {
-                    case Animator a:
-                        a.OnObjectActivated();
-                        break;
-                    case ParticleEffect { PlayOnActivate: true } p:
-                        p.Play();
-                        break;
-                }
+                if (c is IEngineComponent part)
+                    part.ObjectActivated();
             }
         }
         else
@@ -108,29 +98,16 @@ public sealed partial class World
                 Create(b);
                 UpdateRunning(b);
                 break;
-            case Animator a:
-                a.OnObjectActivated();
-                break;
-            case ParticleEffect { PlayOnActivate: true } p:
-                p.Play();
+            case IEngineComponent part:
+                part.ObjectActivated();
                 break;
         }
     }
 
     private void Register(Component component)
     {
-        switch (component)
-        {
-            case BoxTrigger t:
-                _contacts.Add(t);
-                break;
-            case Animator a:
-                _animators.Add(a);
-                break;
-            case ParticleEffect p:
-                _particles.Add(p);
-                break;
-        }
+        if (component is IEngineComponent part)
+            part.Joined(this);
     }
 
     /// <summary>Brings a detached subtree into the world and runs the lifecycle of what is active in it.</summary>

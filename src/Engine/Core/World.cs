@@ -16,7 +16,6 @@ public sealed partial class World
 {
     public const float CanvasWidth = 720f;
     public const float CanvasHeight = 1280f;
-    private const double Epsilon = 1e-6;
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _objects = [];
@@ -58,6 +57,10 @@ public sealed partial class World
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     public int ObjectCount => _objects.Count;
+    internal ContactSystem Contacts => _contacts;
+    internal List<Animator> Animators => _animators;
+    internal List<ParticleEffect> Particles => _particles;
+
     public int TriggerCount => _contacts.TriggerCount;
     public int ContactCount => _contacts.ContactCount;
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particles;
@@ -161,7 +164,7 @@ public sealed partial class World
                 var (target, due) = _destroyLater[i];
                 if (target.IsDestroyed)
                     _destroyLater.RemoveAt(i);
-                else if (due <= Clock.TimeSinceStart + Epsilon)
+                else if (due <= Clock.TimeSinceStart + FrameClock.Tolerance)
                 {
                     _destroyLater.RemoveAt(i);
                     _destroyAtEnd.Add(target);
@@ -342,11 +345,8 @@ public sealed partial class World
         {
             switch (c)
             {
-                case BoxTrigger t:
-                    _contacts.Remove(t);
-                    break;
-                case SoundSource s:
-                    s.Stop();
+                case IEngineComponent part:
+                    part.Left(this);
                     break;
                 case Behaviour { CreatedFlag: true } b:
                     b.Running = false;
@@ -437,16 +437,27 @@ public sealed partial class World
     {
         if (!obj.ActiveInHierarchy)
             return;
-        var image = obj.GetComponent<Image>();
-        var area = image is { Enabled: true } && image.DrawSize != Vector2.Zero ? image.WorldRect : (Rect?)null;
-        if (area is null && obj.GetComponent<BoxTrigger>() is { } trigger && TakesPointer(obj))
-            area = trigger.WorldRect;
+        Rect? area = null;
+        Rect? contact = null;
+        var blocks = false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IEngineComponent part)
+                continue;
+            area ??= part.DrawnArea;
+            contact ??= part.ContactArea;
+            blocks |= part.BlocksPointer;
+        }
+
+        if (area is null && contact is not null && TakesPointer(obj))
+            area = contact;
         if (area is { } rect && rect.Contains(point))
         {
             var handler = HandlerFor(obj);
             if (handler is not null)
                 hit = handler;
-            else if (image is { BlocksPointer: true })
+            else if (blocks)
                 hit = obj;
         }
 
@@ -469,7 +480,7 @@ public sealed partial class World
     {
         foreach (var c in obj.Components)
         {
-            if (c is Button { Enabled: true })
+            if (c is IEngineComponent { TakesPresses: true })
                 return true;
             if (c is Behaviour { Running: true } b && BehaviourInfo.For(b.GetType()).HandlesPointer)
                 return true;

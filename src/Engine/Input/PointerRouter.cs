@@ -1,5 +1,4 @@
 using System.Numerics;
-using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Engine.Input;
@@ -11,7 +10,6 @@ namespace PetalSpa.Engine.Input;
 internal sealed class PointerRouter(World world)
 {
     private SceneObject? _pressed;
-    private Button? _pressedButton;
     private Vector2 _lastPointer;
 
     public SceneObject? Pressed => _pressed;
@@ -23,11 +21,12 @@ internal sealed class PointerRouter(World world)
         {
             _pressed = world.HitTest(pointer);
             _lastPointer = pointer;
-            _pressedButton = _pressed?.GetComponent<Button>();
-            if (_pressedButton is not null)
-                _pressedButton.IsPressed = true;
             if (_pressed is not null)
+            {
+                TellParts(_pressed, static part => part.PressStarted());
                 Send(_pressed, static (b, p) => b.RunPress(p), pointer);
+            }
+
             return;
         }
 
@@ -45,26 +44,42 @@ internal sealed class PointerRouter(World world)
         if (input.PrimaryWentUp)
         {
             var target = _pressed;
-            var button = _pressedButton;
             _pressed = null;
-            _pressedButton = null;
-            if (button is not null)
-                button.IsPressed = false;
+            TellParts(target, static part => part.PressEnded());
             if (!target.ActiveInHierarchy || target.IsDestroyed)
                 return;
             Send(target, static (b, p) => b.RunRelease(p), pointer);
-            if (button is { Enabled: true, Interactable: true } && world.HitTest(pointer) == target)
-                button.Click();
+            ClickParts(target, pointer);
         }
     }
 
     /// <summary>Drops the press without a release, when a modal overlay takes the input.</summary>
     public void Cancel()
     {
-        if (_pressedButton is not null)
-            _pressedButton.IsPressed = false;
+        if (_pressed is not null)
+            TellParts(_pressed, static part => part.PressEnded());
         _pressed = null;
-        _pressedButton = null;
+    }
+
+    private static void TellParts(SceneObject target, Action<IEngineComponent> tell)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IEngineComponent part)
+                tell(part);
+        }
+    }
+
+    // A click may load a scene or change the object, so each part is asked afresh.
+    private void ClickParts(SceneObject target, Vector2 pointer)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IEngineComponent { Clicks: true } part && world.HitTest(pointer) == target)
+                part.Click();
+        }
     }
 
     private static void Send(SceneObject target, Action<Behaviour, Vector2> hook, Vector2 value)

@@ -9,7 +9,6 @@ namespace PetalSpa.Engine.Timing;
 /// </summary>
 public sealed class Scheduler
 {
-    private const double Epsilon = 1e-6;
     private readonly List<Entry> _entries = [];
     private readonly FrameClock _clock;
     private long _order;
@@ -62,7 +61,7 @@ public sealed class Scheduler
 
     private int NextDue(long scheduledBefore)
     {
-        var now = _clock.TimeSinceStart + Epsilon;
+        var now = _clock.TimeSinceStart + FrameClock.Tolerance;
         for (var i = 0; i < _entries.Count && _entries[i].Due <= now; i++)
         {
             if (_entries[i].Order < scheduledBefore)

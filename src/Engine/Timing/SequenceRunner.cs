@@ -5,7 +5,6 @@ namespace PetalSpa.Engine.Timing;
 /// <summary>Timed sequences of all behaviours. They stop with their object's deactivation, not with a switch-off.</summary>
 public sealed class SequenceRunner
 {
-    private const double Epsilon = 1e-6;
     private readonly List<Sequence> _running = [];
     private readonly FrameClock _clock;
 
@@ -55,7 +54,7 @@ public sealed class SequenceRunner
             var s = _running[i];
             if (!s.IsRunning)
                 continue;
-            if (_clock.FrameCount >= s.ResumeFrame && _clock.TimeSinceStart + Epsilon >= s.ResumeAt)
+            if (_clock.FrameCount >= s.ResumeFrame && _clock.TimeSinceStart + FrameClock.Tolerance >= s.ResumeAt)
                 Advance(s);
         }
 

@@ -6,7 +6,6 @@ namespace PetalSpa.Engine.Timing;
 /// <summary>Eased moves of an object's local X. Several may run at once; they end with their object.</summary>
 public sealed class TweenRunner
 {
-    private const double Epsilon = 1e-6;
     private readonly List<Tween> _tweens = [];
     private readonly FrameClock _clock;
 
@@ -46,7 +45,7 @@ public sealed class TweenRunner
             if (t.Target.IsDestroyed)
                 continue;
             var elapsed = now - t.StartTime;
-            t.Progress = elapsed + Epsilon >= t.Duration ? 1f : (float)Math.Max(0.0, elapsed / t.Duration);
+            t.Progress = elapsed + FrameClock.Tolerance >= t.Duration ? 1f : (float)Math.Max(0.0, elapsed / t.Duration);
             SetX(t.Target, t.Progress >= 1f ? t.To : t.From + (t.To - t.From) * Easing.Apply(t.Ease, t.Progress));
         }
 

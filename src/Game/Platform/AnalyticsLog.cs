@@ -66,7 +66,7 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
         {
             // Analytics must never stop a child's game; the run keeps its lines in memory.
             _fileBroken = true;
-            Console.Error.WriteLine($"petalspa: analytics file {filePath} cannot be written ({e.Message}); keeping events in memory.");
+            world.Services.Log.Warning($"analytics file {filePath} cannot be written ({e.Message}); keeping events in memory.");
         }
     }
 }

@@ -82,7 +82,7 @@ internal sealed class ScreenFade : Behaviour, IScreenFade
         while (true)
         {
             // The same tolerance as timed waits, so the cover is complete in the frame a 0.5 s wait ends.
-            var elapsed = Time.TimeSinceStart - start + 1e-6;
+            var elapsed = Time.TimeSinceStart - start + FrameClock.Tolerance;
             var t = elapsed >= seconds ? 1f : (float)(elapsed / seconds);
             SetAlpha(from + (to - from) * t);
             if (t >= 1f)

@@ -23,6 +23,8 @@ public abstract class DragTool : Behaviour
     public Vector2 StartPosition;
     public Animator? Anim;
 
+    private float _startDepth;
+
     protected abstract StartCapture CapturesStart { get; }
 
     /// <summary>How this tool's finish and hand-over differ from the others'.</summary>
@@ -69,7 +71,7 @@ public abstract class DragTool : Behaviour
 
     protected override void OnRelease(Vector2 pointer)
     {
-        Owner.WorldPosition = new Vector3(StartPosition, 0f);
+        Owner.WorldPosition = new Vector3(StartPosition, _startDepth);
         Anim?.Enabled = true;
         Released();
     }
@@ -155,5 +157,6 @@ public abstract class DragTool : Behaviour
     {
         var p = Owner.WorldPosition;
         StartPosition = new Vector2(p.X, p.Y);
+        _startDepth = CapturesStart.HasFlag(StartCapture.WithDepth) ? p.Z : 0f;
     }
 }

@@ -9,6 +9,7 @@ public sealed class PopperScript : BarTool
     public const string PimpleTag = "Pimple";
 
     public Image Lips = null!;
+    public SceneObject? OuchMouth;
     public List<SceneObject> Pimples = [];
 
     // The popper finishes from its switch-off, so it can only finish once; its complete sound comes with the last pop.
@@ -28,6 +29,8 @@ public sealed class PopperScript : BarTool
         Pimples.Remove(other);
         World.Destroy(other, 1.5f);
         Lips.Enabled = false;
+        // She says "ouch" with her mouth while her lips are hidden, rather than having no mouth at all.
+        OuchMouth?.SetActive(true);
         // Quick pops in a row keep the lips hidden until a quarter second after the last.
         CancelScheduled(nameof(OWWWW));
         Schedule(nameof(OWWWW), 0.25f);
@@ -38,7 +41,11 @@ public sealed class PopperScript : BarTool
         }
     }
 
-    private void OWWWW() => Lips.Enabled = true;
+    private void OWWWW()
+    {
+        Lips.Enabled = true;
+        OuchMouth?.SetActive(false);
+    }
 
     protected override void HandedOver() => Owner.SetActive(false);
 }

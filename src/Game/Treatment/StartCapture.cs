@@ -7,4 +7,7 @@ public enum StartCapture
     Activation = 1,
     FirstFrame = 2,
     Both = Activation | FirstFrame,
+
+    /// <summary>The place keeps its depth too, so a release puts the tool back at its own z rather than at 0.</summary>
+    WithDepth = 4,
 }

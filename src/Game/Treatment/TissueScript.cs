@@ -9,8 +9,11 @@ public sealed class TissueScript : LipTool
 
     protected override void Pressed() => Sfx.PlayCottonRub();
 
-    // Only the release stops the rub: a tissue still held at the hand-over keeps it sounding.
     protected override void Released() => Sfx.LoopSounds.Stop();
+
+    // The bar only fills while the tissue is dragged, so the finger is always down at its hand-over:
+    // without this the rub would sound through every later step.
+    protected override void Deactivated() => Sfx.LoopSounds.Stop();
 
     protected override void HandingOver() => Owner.SetActive(false);
 

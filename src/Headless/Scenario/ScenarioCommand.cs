@@ -19,11 +19,16 @@ public static class ScenarioCommand
     /// <summary>The same with the world, output and errors given (tests play fixture worlds, headless).</summary>
     public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null)
     {
+        if (ScenarioOptions.AsksForHelp(args))
+        {
+            output.WriteLine(ScenarioHelp.Text);
+            return 0;
+        }
+
         var options = ScenarioOptions.Parse(args, out var error);
         if (options is null)
         {
-            errors.WriteLine($"petalspa run: {error}");
-            errors.WriteLine(ScenarioOptions.Usage);
+            errors.WriteLine($"petalspa: {error} See 'petalspa run --help'.");
             return 2;
         }
 
@@ -34,7 +39,7 @@ public static class ScenarioCommand
         }
         catch (ScenarioFormatException e)
         {
-            errors.WriteLine(e.Message);
+            errors.WriteLine("petalspa: " + e.Message);
             return 2;
         }
 
@@ -42,14 +47,14 @@ public static class ScenarioCommand
         {
             if (AssetsLocator.Find(options.AssetsDirectory) is not { } assets)
             {
-                errors.WriteLine("petalspa run: the assets folder was not found; give it with --assets DIR.");
+                errors.WriteLine("petalspa: the assets folder was not found; give it with --assets DIR.");
                 return 2;
             }
 
             build = (services, seed) => GameWorldFactory.Prepare(assets, seed, services, analyticsFile: null);
         }
 
-        if (!options.Headless && (window is null ? "petalspa run: there is no window here; run --headless ..." : window.WhyNot()) is { } whyNot)
+        if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)
         {
             errors.WriteLine(whyNot);
             return 2;
@@ -62,7 +67,7 @@ public static class ScenarioCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"petalspa run: the trace cannot be written: {e.Message}");
+            errors.WriteLine($"petalspa: the trace cannot be written: {e.Message}");
             return 2;
         }
 
@@ -82,18 +87,18 @@ public static class ScenarioCommand
         }
         catch (Exception e) when (e is SceneLoadException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            errors.WriteLine(e.Message);
+            errors.WriteLine("petalspa: " + e.Message);
             return 2;
         }
         catch (Exception e)
         {
-            errors.WriteLine($"petalspa run: the game threw while starting: {e}");
+            errors.WriteLine($"petalspa: the game threw while starting: {e}");
             return 1;
         }
 
         if (game.World.Scenes?.Has(game.FirstScene) != true)
         {
-            errors.WriteLine($"petalspa run: there is no scene '{game.FirstScene}' to start with.");
+            errors.WriteLine($"petalspa: there is no scene '{game.FirstScene}' to start with.");
             return 2;
         }
 
@@ -108,7 +113,7 @@ public static class ScenarioCommand
         }
         catch (Exception e)
         {
-            errors.WriteLine($"petalspa run: the game threw while loading {game.FirstScene}: {e}");
+            errors.WriteLine($"petalspa: the game threw while loading {game.FirstScene}: {e}");
             return 1;
         }
 
@@ -119,7 +124,7 @@ public static class ScenarioCommand
             output.WriteLine($"scenario held: {runner.StepsHeld} steps in {game.World.Clock.FrameCount} frames");
         else
         {
-            errors.WriteLine($"petalspa run: the window closed after {runner.StepsHeld} of {script.Steps.Count} steps.");
+            errors.WriteLine($"petalspa: the window closed after {runner.StepsHeld} of {script.Steps.Count} steps.");
             exitCode = 1;
         }
 

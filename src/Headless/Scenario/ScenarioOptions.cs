@@ -5,15 +5,15 @@ namespace PetalSpa.Headless.Scenario;
 /// <summary>What follows <c>petalspa run</c> on the command line.</summary>
 public sealed record ScenarioOptions(string ScenarioFile)
 {
-    public const string Usage =
-        "usage: petalspa run [--headless] --scenario FILE [--trace FILE.jsonl] [--seed N] [--stats] [--screenshots DIR] [--assets DIR]";
-
     public bool Headless { get; init; }
     public string? TraceFile { get; init; }
     public ulong? Seed { get; init; }
     public bool Stats { get; init; }
     public string? ScreenshotsDirectory { get; init; }
     public string? AssetsDirectory { get; init; }
+
+    /// <summary>The arguments asked for the help text (then nothing else counts).</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(a => a is "-h" or "--help");
 
     public static ScenarioOptions? Parse(IReadOnlyList<string> args, out string? error)
     {

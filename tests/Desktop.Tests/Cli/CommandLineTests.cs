@@ -41,8 +41,8 @@ public class CommandLineTests
     [InlineData("--click 10,20@0", "X,Y@FRAME")]
     [InlineData("--fullscreen --windowed 800x600", "either")]
     [InlineData("--screenshot a.png", "needs --frames")]
-    [InlineData("--sound", "Unknown option --sound")]
-    [InlineData("play", "Unexpected argument 'play'")]
+    [InlineData("--sound", "unknown option --sound")]
+    [InlineData("play", "unexpected argument 'play'")]
     public void Bad_arguments_say_what_is_wrong(string line, string expected)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
@@ -54,13 +54,14 @@ public class CommandLineTests
         Assert.Equal(2, Program.Main(["--windowed", "huge"]));
 
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_display_is_either_X_or_Wayland(string? x, string? wayland, bool expected)
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData(null, "wayland-0")]
+    [InlineData(":999", null)]
+    [InlineData("not a display", "wayland-0")]
+    public void No_display_unless_an_X_display_answers(string? x, string? wayland)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
+        Assert.False(DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
     }
 }

@@ -45,8 +45,10 @@ public class TextLayoutTests
     }
 
     [Theory]
-    [InlineData(6f, 6)]
-    [InlineData(1f, 6)]
+    [InlineData(6f, 12)]
+    [InlineData(1f, 12)]
+    [InlineData(11.5f, 12)]
+    [InlineData(12.5f, 13)]
     [InlineData(23.2f, 24)]
     [InlineData(25f, 28)]
     [InlineData(64f, 64)]

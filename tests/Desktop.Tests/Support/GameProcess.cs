@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Desktop.Tests.Support;
 
@@ -16,18 +17,15 @@ public static class GameProcess
         get
         {
             var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "PetalSpa.slnx")))
-                    return Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "petalspa.dll");
-            }
-
-            throw new InvalidOperationException("The repository root (PetalSpa.slnx) was not found above the test folder.");
+            return Repository.Path("src", "Desktop", "bin", configuration, "net10.0", "petalspa.dll");
         }
     }
 
-    /// <summary>Runs with a private cache, data and state folder unless the environment given names others.</summary>
-    public static Result Run(string? display, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    /// <summary>Runs to the end with the environment given on top of this one's (a null value removes a variable).</summary>
+    public static Result Run(string? display, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(display, environment, args).Finish();
+
+    public static Running Start(string? display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Executable);
@@ -46,15 +44,31 @@ public static class GameProcess
                 info.Environment[key] = value;
         }
 
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"petalspa {string.Join(' ', args)} did not finish in 60 s.");
-        }
+        return new Running(Process.Start(info)!, args);
+    }
 
-        return new Result(process.ExitCode, output.Result, errors.Result);
+    /// <summary>A game still running, to act on while it plays.</summary>
+    public sealed class Running(Process process, string[] args)
+    {
+        private readonly Task<string> _output = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> _errors = process.StandardError.ReadToEndAsync();
+
+        public int Id => process.Id;
+
+        public bool HasExited => process.HasExited;
+
+        public Result Finish()
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"petalspa {string.Join(' ', args)} did not finish in 60 s.");
+                }
+
+                return new Result(process.ExitCode, _output.Result, _errors.Result);
+            }
+        }
     }
 }

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace PetalSpa.Desktop.Tests.Support;
 
 /// <summary>
-/// A display for the window tests: the one the session has, or an Xvfb of our own on a free display number,
-/// ended by its process id when the tests are done.
+/// A display for the window tests: an Xvfb of our own on a free display number, ended by its process id
+/// when the tests are done, so no window opens on the developer's desktop. To watch them on a real
+/// display instead, name it in PETALSPA_TEST_DISPLAY (e.g. PETALSPA_TEST_DISPLAY=$DISPLAY dotnet test).
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
@@ -13,7 +14,7 @@ public sealed class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        var existing = Environment.GetEnvironmentVariable(ChosenDisplay);
         if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
@@ -50,10 +51,13 @@ public sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
-    public const string MissingReason = "Neither a display (DISPLAY) nor Xvfb is available; install Xvfb to run the window tests.";
+    /// <summary>Names a display the window tests use instead of a virtual screen of their own.</summary>
+    public const string ChosenDisplay = "PETALSPA_TEST_DISPLAY";
 
-    /// <summary>Window tests run when there is a display or Xvfb; on CI they must run.</summary>
-    public static bool CanRun => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || s_xvfb.Value is not null;
+    public const string MissingReason = "Xvfb is not installed (and PETALSPA_TEST_DISPLAY names no display); install Xvfb to run the window tests.";
+
+    /// <summary>Window tests run when there is Xvfb or a chosen display; on CI they must run.</summary>
+    public static bool CanRun => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ChosenDisplay)) || s_xvfb.Value is not null;
 
     public void Dispose()
     {

@@ -12,3 +12,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = VirtualScreen.MissingReason;
     }
 }
+
+/// <summary>A table of window tests; skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!VirtualScreen.CanRun && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+            Skip = VirtualScreen.MissingReason;
+    }
+}

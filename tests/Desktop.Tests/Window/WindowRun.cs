@@ -25,6 +25,11 @@ public sealed class WindowRun(VirtualScreen screen) : IDisposable
         GameProcess.Run(screen.Display, Environment,
             ["--assets", Support.Fixture.Assets, "--scene", "Fixture", "--windowed", size, "--frames", frames.ToString(), "--prefs-dir", PrefsDirectory, .. more]);
 
+    /// <summary>Starts a fixture scene and leaves it running for the test to act on.</summary>
+    public GameProcess.Running Start(string scene, string size, int frames, IReadOnlyDictionary<string, string?>? environment = null, params string[] more) =>
+        GameProcess.Start(screen.Display, environment ?? Environment,
+            ["--assets", Support.Fixture.Assets, "--scene", scene, "--windowed", size, "--frames", frames.ToString(), "--prefs-dir", PrefsDirectory, .. more]);
+
     public (GameProcess.Result Run, Screenshot Shot) FixtureShot(string size, params string[] more)
     {
         var file = Path.Combine(_home.Path, $"shot-{size}-{Guid.NewGuid():N}.png");

@@ -107,7 +107,8 @@ public sealed class OneTimeSfxTests
         for (var i = 0; i < 60; i++)
             w.Board.PlayRandomFabs();
         var heard = w.Host.Sound.Events.Select(e => e.Clip).ToList();
-        Assert.Equal(["RandomFabs0", "RandomFabs1", "RandomFabs2"], heard.Distinct().Order());
+        Assert.True(w.Board.RandomFabs.Count >= 3);
+        Assert.Equal(w.Board.RandomFabs.Select(c => c.Name).Order(), heard.Distinct().Order());
         Assert.All(w.Host.Sound.Events, e => Assert.Equal(("SFX", SoundEventKind.OneShot), (e.Source, e.Kind)));
 
         w.Board.RandomFabs = [w.Board.RandomFabs[1]];

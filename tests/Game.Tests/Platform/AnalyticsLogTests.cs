@@ -37,4 +37,27 @@ public sealed class AnalyticsLogTests
                 Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_warned_about_once_in_the_games_log_and_the_events_stay_in_memory()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "petalspa-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "a file where the folder should be");
+        try
+        {
+            var host = new HeadlessHost();
+            var analytics = new AnalyticsLog(host.World, Path.Combine(blocker, "analytics.jsonl"));
+            analytics.Initialize();
+            analytics.Progression(ProgressionStatus.Start, "Spa Scene Enter");
+
+            var warning = Assert.Single(host.Log.Warnings);
+            Assert.Contains("analytics file", warning, StringComparison.Ordinal);
+            Assert.Equal(2, analytics.Lines.Count);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using PetalSpa.Game.Platform;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Platform;
 
@@ -28,7 +29,7 @@ public sealed class GameSettingsFileTests
     [Fact]
     public void The_shipped_settings_hold_a_seven_digit_game_id_and_https_addresses()
     {
-        var settings = GameSettingsFile.Load(Path.Combine(Support.RepositoryPaths.Assets, "settings.yaml"));
+        var settings = GameSettingsFile.Load(Path.Combine(Repository.Assets, "settings.yaml"));
         Assert.Matches("^[0-9]{7}$", settings.GameId);
         Assert.StartsWith("https://", settings.PrivacyPolicyUrl, StringComparison.Ordinal);
         Assert.StartsWith("https://", settings.StoreUrl, StringComparison.Ordinal);

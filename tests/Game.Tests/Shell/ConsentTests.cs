@@ -1,3 +1,4 @@
+using System.Globalization;
 using PetalSpa.Engine.Services;
 using PetalSpa.Game.Shell;
 using PetalSpa.Game.Tests.Support;
@@ -38,10 +39,16 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void The_policy_button_opens_the_configured_address()
+    public void The_policy_button_opens_the_configured_address_once_a_grown_up_answers_the_gate()
     {
         var w = new ShellWorld();
         w.Tap("Consent/Policy");
+        Assert.Empty(w.Host.App.OpenedUrls);
+        var gate = w.Find("PolicyGate").RequireComponent<GrownUpGate>();
+        Assert.True(gate.Owner.ActiveSelf);
+
+        w.Host.Step();
+        gate.Pick(Array.FindIndex(gate.Answers, a => a.Content == gate.Answer.ToString(CultureInfo.InvariantCulture)));
         Assert.Equal([ShellWorld.Settings.PrivacyPolicyUrl], w.Host.App.OpenedUrls);
         Assert.True(w.ConsentPanel.ActiveSelf);
     }

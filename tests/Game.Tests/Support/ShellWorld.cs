@@ -10,8 +10,8 @@ using PetalSpa.Headless.Hosting;
 namespace PetalSpa.Game.Tests.Support;
 
 /// <summary>
-/// A headless run of the app shell: the real platform installed, "SampleScene" built in code (or any
-/// other source), and an empty "PoppingScene" to fade into. Frames are 1/60 s.
+/// A headless run of the app shell: the real platform installed, the shipped "SampleScene" (or any other
+/// source), and an empty "PoppingScene" to fade into. Frames are 1/60 s.
 /// </summary>
 internal sealed class ShellWorld
 {
@@ -22,9 +22,7 @@ internal sealed class ShellWorld
         if (prefs is not null)
             Host.Services.Prefs = prefs;
         Host.Services.Set<IPlatformObserver>(Observer);
-        World.Scenes = scenes ?? new CodeSceneSource()
-            .Add(PetalSpaGame.FirstScene, _ => ShellScene.Build())
-            .Add(SelectionScreen.NextScene, _ => [new SceneObject("Treatment")]);
+        World.Scenes = scenes ?? new ShippedScenes();
         Platform = PetalSpaGame.Install(World, Settings, analyticsFile: null);
         if (start)
             Start();

@@ -1,17 +1,18 @@
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Scenes;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Support;
 
-/// <summary>The shipped "SampleScene" file with the real catalogue; the other scene is an empty stand-in.</summary>
-internal sealed class ShippedScenes : ISceneSource
+/// <summary>The shipped "SampleScene" file with the real catalogue; the other scene is a stand-in, empty unless a test builds one.</summary>
+internal sealed class ShippedScenes(Func<World, IReadOnlyList<SceneObject>>? nextScene = null) : ISceneSource
 {
     private static readonly Lazy<(AssetCatalog Catalog, SceneFileSource Files)> s_loaded = new(() =>
     {
-        var catalog = AssetCatalog.Load(RepositoryPaths.Assets);
+        var catalog = AssetCatalog.Load(Repository.Assets);
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        var file = Path.Combine(RepositoryPaths.Assets, "scenes", PetalSpaGame.FirstScene + ".yaml");
+        var file = Path.Combine(Repository.Assets, "scenes", PetalSpaGame.FirstScene + ".yaml");
         return (catalog, SceneFileSource.FromFiles([file], catalog, types));
     });
 
@@ -20,5 +21,5 @@ internal sealed class ShippedScenes : ISceneSource
     public bool Has(string sceneName) => sceneName is PetalSpaGame.FirstScene or "PoppingScene";
 
     public IReadOnlyList<SceneObject> Build(string sceneName, World world) =>
-        sceneName == PetalSpaGame.FirstScene ? s_loaded.Value.Files.Build(sceneName, world) : [new SceneObject("Treatment")];
+        sceneName == PetalSpaGame.FirstScene ? s_loaded.Value.Files.Build(sceneName, world) : nextScene?.Invoke(world) ?? [new SceneObject("Treatment")];
 }

@@ -58,6 +58,29 @@ public sealed class DragToolTests
     }
 
     [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void Laser_bandage_and_ice_pack_keep_their_depth_when_they_jump_back(int step, bool capturedAtActivation)
+    {
+        var w = new TreatmentWorld();
+        _ = new LaterTools(w);
+        var tool = w.Controller.SequencedTools[step];
+        tool.LocalPosition = new Vector3(TreatmentWorld.ToolHome, 3);
+        w.Start(step, frames: 1);
+        var activatedAt = tool.WorldPosition;
+        var firstFrameAt = new Vector3(500, 200, 5);
+        tool.WorldPosition = firstFrameAt;
+        w.Host.Step();
+
+        w.Host.Press(new Vector2(500, 200));
+        w.MoveTool(new Vector2(440, 230));
+        w.Host.Release();
+
+        Assert.Equal(capturedAtActivation ? activatedAt : firstFrameAt, tool.WorldPosition);
+    }
+
+    [Theory]
     [InlineData(0, 1, 1, 0.5)]
     [InlineData(1, 1, 1, 1.0)]
     [InlineData(2, -1, 1, 1.0)]

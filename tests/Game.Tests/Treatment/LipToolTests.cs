@@ -34,7 +34,7 @@ public sealed class LipToolTests
     }
 
     [Fact]
-    public void Tissue_rub_sound_stops_on_release_but_survives_a_hand_over_while_held()
+    public void Tissue_rub_sound_stops_on_release_and_at_a_hand_over_while_held()
     {
         var w = new TreatmentWorld();
         w.Start();
@@ -45,10 +45,14 @@ public sealed class LipToolTests
         w.Grab();
         w.MoveTool(TreatmentWorld.LipsAt);
         w.Rub(TreatmentWorld.LipsAt, 30);
-        w.Host.Step(6);
-        Assert.Equal([w.Soap.Owner], w.ActiveTools);
-        w.Host.Release();
-
+        w.Host.Step(4);
         Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop, SoundEventKind.Play], w.SoundsOn("LoopSounds").Select(e => e.Kind));
+
+        // The finger is still down when the tissue goes: its switch-off stops the rub, not a later release.
+        w.Host.Step(2);
+        Assert.Equal([w.Soap.Owner], w.ActiveTools);
+        Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop, SoundEventKind.Play, SoundEventKind.Stop], w.SoundsOn("LoopSounds").Select(e => e.Kind));
+        w.Host.Release();
+        Assert.Equal(4, w.SoundsOn("LoopSounds").Count());
     }
 }

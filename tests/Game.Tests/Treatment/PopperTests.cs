@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -62,5 +63,27 @@ public sealed class PopperTests
         Assert.Equal([w.Controller.LaserTool], w.ActiveTools);
         w.StepUntil(lastPop + 3.0);
         Assert.Equal(7, w.Controller.counter);
+    }
+
+    [Fact]
+    public void The_ouch_mouth_stands_in_for_the_lips_while_they_are_hidden()
+    {
+        var w = new TreatmentWorld();
+        var ouch = new SceneObject("OuchMouth");
+        ouch.SetActive(false);
+        ouch.SetParent(w.PoppingView, keepWorldPosition: false);
+        w.Popper.OuchMouth = ouch;
+        w.Start(step: 5);
+
+        w.Grab();
+        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
+        var pop = w.Now;
+        Assert.False(w.Lips.Enabled);
+        Assert.True(ouch.ActiveSelf);
+        w.StepUntil(pop + 0.2);
+        Assert.True(ouch.ActiveSelf);
+        w.StepUntil(pop + 0.3);
+        Assert.True(w.Lips.Enabled);
+        Assert.False(ouch.ActiveSelf);
     }
 }

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using PetalSpa.Headless.Scenario;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
 public sealed class TreatmentScenarioTests
 {
     [Fact]
-    public void The_treatment_scenario_plays_the_six_first_tools_in_order_with_their_sounds()
+    public void The_treatment_scenario_plays_the_eleven_tools_in_order_with_their_sounds_into_the_medic_view()
     {
         var trace = System.IO.Path.Combine(Directory.CreateTempSubdirectory("petalspa-treatment-").FullName, "run.jsonl");
         var output = new StringWriter();
@@ -22,16 +23,24 @@ public sealed class TreatmentScenarioTests
             .Where(l => Kind(l) == "active" && l.GetProperty("value").GetBoolean())
             .Select(l => l.GetProperty("path").GetString()!)
             .Where(p => p.StartsWith("/Canvas/PoppingView/Tools/", StringComparison.Ordinal))
-            .Select(p => p["/Canvas/PoppingView/Tools/".Length..]);
-        Assert.Equal(["Tissue", "Soap", "Shower", "Towel", "LipBalm", "Popper", "Laser"], shown);
+            .Select(p => p["/Canvas/PoppingView/Tools/".Length..])
+            .Where(p => !p.Contains('/'));
+        Assert.Equal(["Tissue", "Soap", "Shower", "Towel", "LipBalm", "Popper", "Laser", "Bandage", "Ice", "Medic", "Hand"], shown);
 
         var enter = lines.FindIndex(l => Kind(l) == "analytics" && Text(l, "name") == "Spa Scene Enter");
-        var back = lines.FindLastIndex(l => Kind(l) == "scene" && Text(l, "loaded") == "SampleScene");
-        var treatmentSounds = lines[enter..back]
+        var medic = lines.FindIndex(l => Kind(l) == "active" && Text(l, "path") == "/Canvas/MedicView" && l.GetProperty("value").GetBoolean());
+        Assert.True(medic > enter);
+        var treatmentSounds = lines[enter..medic]
             .Where(l => Kind(l) == "sound" && Text(l, "mode") != "stop")
             .Select(l => Text(l, "clip"));
         Assert.Equal(
-            ["CottonRub", "CompleteS", "Shampoo", "CompleteS", "ShowerSound", "CompleteS", "CompleteS", "Ouch", "Ouch", "Ouch", "Ouch", "Ouch", "CompleteS", "BtnClick1"],
+            [
+                "CottonRub", "CompleteS", "Shampoo", "CompleteS", "ShowerSound", "CompleteS", "CompleteS",
+                "Ouch", "Ouch", "Ouch", "Ouch", "Ouch", "CompleteS",
+                // Laser: a zap per spot, then the finish; bandage and ice pack are silent; a pop per cream
+                // spot, and one when the hand comes up.
+                "Lazer", "Lazer", "CompleteS", "PopSound", "PopSound", "PopSound",
+            ],
             treatmentSounds);
     }
 

@@ -1,3 +1,5 @@
+using PetalSpa.Engine.Timing;
+
 namespace PetalSpa.Headless.Scenario.Steps;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class ExpectStep(IReadOnlyList<Expectation> expectations, double w
             var failed = FirstFailure(context);
             if (failed is null)
                 yield break;
-            if (context.Now - start >= Within - 1e-6)
+            if (context.Now - start >= Within - FrameClock.Tolerance)
             {
                 var (expected, found) = failed.Value;
                 context.Fail(Within > 0 ? $"{expected} within {Within} s" : expected, found);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PetalSpa.Engine.Timing;
 
 namespace PetalSpa.Headless.Scenario.Steps;
 
@@ -12,7 +13,7 @@ internal static class Motion
         while (true)
         {
             var progress = seconds <= 0 ? 1.0 : Math.Min(1.0, (ctx.Now - start + ctx.FrameSeconds) / seconds);
-            if (progress > 1.0 - 1e-6)
+            if (progress > 1.0 - FrameClock.Tolerance)
                 progress = 1.0;
             ctx.Pointer = Vector2.Lerp(from, to, (float)progress);
             yield return FrameRequest.Next;
@@ -25,7 +26,7 @@ internal static class Motion
     public static IEnumerable<FrameRequest> Stay(StepContext ctx, double seconds)
     {
         var start = ctx.Now;
-        while (ctx.Now - start < seconds - 1e-6)
+        while (ctx.Now - start < seconds - FrameClock.Tolerance)
             yield return FrameRequest.Next;
     }
 
@@ -39,7 +40,7 @@ internal static class Motion
             var t = ctx.Now - start + ctx.FrameSeconds;
             ctx.Pointer = centre + new Vector2(amplitude * (float)Math.Sin(2 * Math.PI * t / period), 0f);
             yield return FrameRequest.Next;
-            if (t >= seconds - 1e-6)
+            if (t >= seconds - FrameClock.Tolerance)
                 yield break;
         }
     }

@@ -1,9 +1,11 @@
-namespace PetalSpa.Game.Tests.Treatment;
+namespace PetalSpa.Tests.Shared;
 
+/// <summary>The repository's root, found from a test's output folder (the folder holding PetalSpa.slnx); linked into every test project.</summary>
 internal static class Repository
 {
-    /// <summary>The repository's root, found from the test's output folder.</summary>
     public static string Root { get; } = Find();
+
+    public static string Assets => System.IO.Path.Combine(Root, "assets");
 
     public static string Path(params string[] parts) => System.IO.Path.Combine([Root, .. parts]);
 

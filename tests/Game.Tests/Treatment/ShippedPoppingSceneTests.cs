@@ -1,0 +1,66 @@
+using PetalSpa.Game.Treatment;
+
+namespace PetalSpa.Game.Tests.Treatment;
+
+/// <summary>The shipped popping view's first six tools, each worked as a player would, finish and hand over.</summary>
+public sealed class ShippedPoppingSceneTests
+{
+    [Theory]
+    [InlineData(0, 1, 1, 0.5)]
+    [InlineData(1, 1, 1, 1.0)]
+    [InlineData(2, -1, 1, 1.0)]
+    [InlineData(3, 1, 0, 0.5)]
+    [InlineData(4, 1, 1, 1.0)]
+    [InlineData(5, 1, 1, 1.0)]
+    public void Each_tool_of_the_shipped_scene_does_its_work_slides_out_and_hands_over(int step, int exitSide, int completeSounds, double handOverDelay)
+    {
+        var w = new ShippedPoppingWorld();
+        w.Start(step);
+        var tool = w.Controller.SequencedTools[step];
+        var script = tool.RequireComponent<DragTool>();
+        Assert.True(script.Hint.ActiveSelf);
+
+        w.Grab();
+        DoTheWork(w, step);
+        var done = w.Now;
+        Assert.False(script.Hint.ActiveSelf);
+        Assert.True(w.Sparkle.IsEmitting);
+        Assert.Equal(0f, w.Bar.FillAmount);
+        Assert.Equal(completeSounds, w.OneShots("CompleteS"));
+
+        var x = tool.LocalPosition.X;
+        w.Host.Step();
+        Assert.Equal(exitSide, MathF.Sign(tool.LocalPosition.X - x));
+        w.StepUntil(done + handOverDelay - 0.1);
+        Assert.Equal([tool], w.ActiveTools);
+        w.StepUntil(done + handOverDelay);
+        Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
+    }
+
+    // Each sweep ends with the work: neighbouring bubbles can foam together.
+    private static void DoTheWork(ShippedPoppingWorld w, int step)
+    {
+        switch (step)
+        {
+            case 0 or 4:
+                w.Touch(w.LipsAt);
+                w.Rub(30);
+                break;
+            case 1:
+                foreach (var bubble in w.Tool<SoapScript>(1).Bubbles.ToList().TakeWhile(_ => w.Tool<SoapScript>(1).Enabled))
+                    w.Touch(ShippedPoppingWorld.Flat(bubble.WorldPosition));
+                break;
+            case 2:
+                foreach (var bubble in w.Tool<ShowerScript>(2).Bubbles.ToList().TakeWhile(_ => w.Tool<ShowerScript>(2).canDrag))
+                    w.Touch(ShippedPoppingWorld.Flat(bubble.WorldPosition));
+                break;
+            case 3:
+                w.Rub(30);
+                break;
+            case 5:
+                foreach (var pimple in w.Tool<PopperScript>(5).Pimples.ToList().TakeWhile(_ => w.Tool<PopperScript>(5).Enabled))
+                    w.Touch(ShippedPoppingWorld.Flat(pimple.WorldPosition));
+                break;
+        }
+    }
+}
