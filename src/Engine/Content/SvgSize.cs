@@ -11,6 +11,22 @@ public static class SvgSize
     public static Vector2? Read(string path, out string? problem)
     {
         problem = null;
+        // Most drawings start plainly; reading their root tag by hand spares a headless start the XML library.
+        if (RootTag.TryRead(path) is { } root)
+        {
+            if (root.Size(out problem) is { } quick)
+                return quick;
+            if (problem is not null)
+                return null;
+        }
+
+        return ReadAsXml(path, out problem);
+    }
+
+    /// <summary>The same through the XML reader, for files that do not start plainly.</summary>
+    internal static Vector2? ReadAsXml(string path, out string? problem)
+    {
+        problem = null;
         try
         {
             var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
@@ -38,7 +54,7 @@ public static class SvgSize
         }
     }
 
-    private static float? Length(string? text)
+    internal static float? Length(string? text)
     {
         if (text is null)
             return null;
@@ -48,7 +64,7 @@ public static class SvgSize
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
     }
 
-    private static Vector2? ViewBox(string? text)
+    internal static Vector2? ViewBox(string? text)
     {
         var parts = text?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
         if (parts is not { Length: 4 })
