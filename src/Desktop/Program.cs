@@ -15,7 +15,7 @@ public static class Program
         {
             if (args.Contains("--headless"))
                 LeanStart();
-            return ScenarioCommand.Run(args[1..], new ScenarioWindow());
+            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn));
         }
 
         LaunchOptions options;

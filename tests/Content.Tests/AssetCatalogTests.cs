@@ -50,8 +50,8 @@ public sealed class AssetCatalogTests
         Directory.CreateDirectory(Path.Combine(dir, "sounds"));
         File.WriteAllText(Path.Combine(dir, "art", "plain.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"><circle r=\"3\"/></svg>");
         File.WriteAllText(Path.Combine(dir, "art", "ok.svg"), "<svg width=\"10\" height=\"10\"/>");
-        File.WriteAllText(Path.Combine(dir, "sounds", "Song.ogg"), "");
-        File.WriteAllText(Path.Combine(dir, "sounds", "Song.wav"), "");
+        File.WriteAllText(Path.Combine(dir, "sounds", "Song.ogg"), "x");
+        File.WriteAllText(Path.Combine(dir, "sounds", "Song.wav"), "x");
         File.WriteAllText(Path.Combine(dir, "art", "sprites.yaml"), """
             sprites:
               gone: { file: gone.svg }
@@ -70,7 +70,7 @@ public sealed class AssetCatalogTests
             [
                 "2 gone: There is no file art/gone.svg.",
                 "3 plain: art/plain.svg has no width and height in pixels; add them or give the sprite a size.",
-                "4 squashed: Expected a size [w, h] above zero, found a list.",
+                "4 squashed: Expected a size [w, h] above zero and at most 4096 on a side, found [0, 10].",
                 "5 tinted: 'red' to '#ff0000': both colours are written \"#rrggbb\".",
                 "6 odd: Unknown key; a sprite has file, size and recolor.",
                 "8 above: '../ok.svg' leads out of assets/art; sprites are files inside it.",

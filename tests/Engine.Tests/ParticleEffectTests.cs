@@ -42,4 +42,27 @@ public sealed class ParticleEffectTests
         foreach (var p in _sparkles.Alive)
             Assert.True(p.Position.Length() < 1f, $"particle at {p.Position}");
     }
+
+    [Fact]
+    public void The_fastest_rate_allowed_fills_the_pool_and_keeps_emitting_as_particles_die()
+    {
+        var fountain = new ParticleEffect { Burst = int.MaxValue, Rate = ParticleEffect.MaxRate, Lifetime = 0.25f, MaxParticles = 50 };
+        _host.World.CreateObject("Fountain").AddComponent(fountain);
+
+        fountain.Play();
+        _host.Step();
+        Assert.Equal(50, fountain.AliveCount);
+
+        // Every particle of the first frame dies within 0.3 s; the pool must have been filled again since.
+        _host.Step(4);
+        Assert.Equal(50, fountain.AliveCount);
+        Assert.All(fountain.Alive.ToArray(), p => Assert.True(p.Age < 0.3f, $"a particle aged {p.Age}"));
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1.01e9f)]
+    [InlineData(float.NaN)]
+    public void A_rate_out_of_bounds_is_refused(float rate) =>
+        Assert.Throws<ArgumentException>(() => new ParticleEffect { Rate = rate });
 }

@@ -16,7 +16,25 @@ public sealed class CommandLineTests
         { ["--headless", "--scenario", "x.yaml", "--seed", "-3"], "--seed takes a whole number" },
         { ["--headless", "--scenario", "x.yaml", "--fast"], "unknown argument '--fast'" },
         { ["--headless", "--scenario", "/no/such/scenario.yaml"], "there is no such file" },
+        { ["--headless", "--scenario", "x.yaml", "--prefs-dir", ""], "--prefs-dir needs a folder name" },
+        { ["--headless", "--scenario", "x.yaml", "--prefs-dir", "a\0b"], "--prefs-dir needs a folder name" },
+        { ["--headless", "--scenario", s_tapScenario, "--prefs-dir", "p"], "--prefs-dir needs the petalspa program" },
+        { ["--monkey", "0"], "--monkey takes a number of events above zero" },
+        { ["--monkey", "10", "--scenario", "x.yaml"], "either --scenario or --monkey" },
     };
+
+    [Fact]
+    public void A_trace_onto_a_full_device_ends_with_one_line_and_status_2()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+
+        var (exit, _, errors) = FixtureWorld.Run("--headless", "--scenario", s_tapScenario, "--trace", "/dev/full");
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the trace could not be written to /dev/full", line, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(BadArguments))]

@@ -71,7 +71,7 @@ public sealed class ScenarioReaderTests
                 "broken.yaml:2: [network] Expected lan, carrier or offline, found 'wifi'.",
                 "broken.yaml:3: [ads] Expected complete, skip, fail or manual, found 'sometimes'.",
                 "broken.yaml:4: [speed] Unknown key; a scenario has seed, network, ads and steps.",
-                "broken.yaml:6: [jump] Unknown step 'jump'; steps are wait, tap, drag, rub, sweep, hold, release, key, ad, screenshot, expect, network.",
+                "broken.yaml:6: [jump] Unknown step 'jump'; steps are wait, tap, drag, rub, sweep, hold, release, key, ad, screenshot, expect, network, restart, repeat.",
                 "broken.yaml:7: [tap] Expected a target: a path, {tag: T}, {component: TYPE}, {calls: Type.Operation, arg: N}; found a list.",
                 "broken.yaml:8: [drag] drag needs to.",
                 "broken.yaml:9: [rub] Expected seconds (0 or more), found '-1'.",
@@ -83,5 +83,53 @@ public sealed class ScenarioReaderTests
                 "broken.yaml:15: [screenshot] A screenshot has a plain name.",
             ],
             e.Problems);
+    }
+
+    // a scenario file, a telling part of its one problem
+    public static readonly TheoryData<string, string> Broken = new()
+    {
+        { "steps:\n  - tap: [1, 2\n", "Not readable as YAML" },
+        { "steps: [ { tap: /A }", "Not readable as YAML" },
+        { "steps:\n  - wait: " + new string('[', 20_000), "Nested more than 128 levels" },
+        { "steps:\n  - restart: 3\n", "restart takes no value" },
+        { "steps:\n  - repeat: { steps: [ release ] }\n", "repeat needs times" },
+        { "steps:\n  - repeat: { times: 0, steps: [ release ] }\n", "times is a whole number of 1 or more, found '0'" },
+        { "steps:\n  - repeat: { times: 2, steps: [] }\n", "steps is a list of one step or more" },
+        { "steps:\n  - repeat: { times: 2, while: [1, 2], steps: [ release ] }\n", "Expected a target" },
+        { "steps:\n  - repeat: { times: 2, until: /A, steps: [ release ] }\n", "Unknown key 'until'; repeat has times, while, steps" },
+        { "steps:\n  - repeat: { times: 2, steps: [ jump: /A ] }\n", "Unknown step 'jump'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_scenario_is_a_located_problem_and_never_a_crash(string yaml, string message)
+    {
+        var e = Assert.Throws<ScenarioFormatException>(() => ScenarioReader.Read(yaml, "s.yaml"));
+
+        Assert.Contains(message, Assert.Single(e.Problems), StringComparison.Ordinal);
+        Assert.StartsWith("s.yaml:", e.Problems[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Repeats_nest_and_keep_their_rounds_condition_and_steps()
+    {
+        var script = ScenarioReader.Read("""
+            steps:
+              - restart
+              - repeat:
+                  times: 3
+                  while: { calls: SelectionScreen.SelectGirl, arg: 1 }
+                  steps:
+                    - repeat: { times: 2, steps: [ release, restart: {} ] }
+                    - key: back
+            """, "s.yaml");
+
+        Assert.IsType<RestartStep>(script.Steps[0]);
+        var outer = Assert.IsType<RepeatStep>(script.Steps[1]);
+        Assert.Equal((3, new CallsTarget("SelectionScreen", "SelectGirl", 1)), (outer.Times, outer.While));
+        var inner = Assert.IsType<RepeatStep>(outer.Steps[0]);
+        Assert.Equal((2, null), (inner.Times, inner.While));
+        Assert.Equal([typeof(ReleaseStep), typeof(RestartStep)], inner.Steps.Select(s => s.GetType()));
+        Assert.IsType<BackKeyStep>(outer.Steps[1]);
     }
 }

@@ -5,6 +5,8 @@ namespace PetalSpa.Desktop.Art;
 /// <summary>PNG in and out, keeping the pixel bytes exactly as they are (the cache stores premultiplied pixels).</summary>
 public static unsafe class PngCodec
 {
+    public const int MaxSide = 4096;
+
     public static byte[] Encode(SpriteRaster raster)
     {
         fixed (byte* p = raster.Pixels)
@@ -50,7 +52,8 @@ public static unsafe class PngCodec
     private static SpriteRaster? Decode(string name, byte[] png, SKAlphaType alpha)
     {
         using var codec = SKCodec.Create(new MemoryStream(png));
-        if (codec is null)
+        // No picture of ours is bigger than a page; a header claiming more is damage, not a sprite.
+        if (codec is null || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
             return null;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, alpha);
         var pixels = new byte[info.BytesSize];

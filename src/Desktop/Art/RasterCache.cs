@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
 
@@ -43,13 +44,20 @@ public sealed unsafe class RasterCache(string directory)
         byte[] png;
         try
         {
-            png = File.ReadAllBytes(PathOf(key));
+            // A cached file is only trusted as far as its header matches what the catalogue asks for, and
+            // it is never bigger than those pixels stored raw; anything else is a miss and gets drawn again.
+            var file = new FileInfo(PathOf(key));
+            if (!file.Exists || file.Length > MaxBytes(width, height))
+                return null;
+            png = File.ReadAllBytes(file.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
+        if (!PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight) || claimedWidth != width || claimedHeight != height)
+            return null;
         var raster = PngCodec.DecodeAsStored(name, png);
         return raster is { } r && r.Width == width && r.Height == height ? r : null;
     }
@@ -63,15 +71,22 @@ public sealed unsafe class RasterCache(string directory)
         byte[] png;
         try
         {
-            png = File.ReadAllBytes(PathOf(key));
+            // Trusted only as far as for TryLoad: never bigger than the pixels stored raw, a header of the asked size.
+            var file = new FileInfo(PathOf(key));
+            if (!file.Exists || file.Length > MaxBytes(width, height))
+                return false;
+            png = File.ReadAllBytes(file.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
 
-        return PngCodec.DecodeInto(png, width, height, asStored: true, destination, rowBytes);
+        return PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight) && claimedWidth == width && claimedHeight == height
+            && PngCodec.DecodeInto(png, width, height, asStored: true, destination, rowBytes);
     }
+
+    private static long MaxBytes(int width, int height) => 4L * width * height + height + 64 * 1024;
 
     /// <summary>Writes beside the final name and renames, so another copy of the game never reads half a file.</summary>
     public bool Store(string key, SpriteRaster raster) => Store(key, () => PngCodec.Encode(raster), isKey: true);

@@ -22,12 +22,12 @@ public static class CommandLine
                 "--mute" => options with { Mute = true },
                 "--seed" => options with { Seed = ReadSeed(Value()) },
                 "--network" => options with { Network = ReadNetwork(Value()) },
-                "--assets" => options with { AssetsDirectory = Value() },
+                "--assets" => options with { AssetsDirectory = ReadPath(arg, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--frames" => options with { Frames = ReadFrames(Value()) },
-                "--screenshot" => options with { Screenshot = Value() },
+                "--screenshot" => options with { Screenshot = ReadPath(arg, Value()) },
                 "--click" => AddClick(options, clicks, Value()),
-                "--prefs-dir" => options with { PrefsDirectory = Value() },
+                "--prefs-dir" => options with { PrefsDirectory = ReadPath(arg, Value()) },
                 "--startup-report" => options with { StartupReport = true },
                 "--frame-stats" => options with { FrameStats = true },
                 "--uncapped" => options with { Uncapped = true },
@@ -42,6 +42,25 @@ public static class CommandLine
         if (options.Screenshot is not null && options.Frames is null)
             throw new UsageException("--screenshot saves the last frame, so it needs --frames N too.");
         return options with { Clicks = clicks };
+    }
+
+    /// <summary>A path the file system can take: not empty, no NUL, and one the platform can make whole.</summary>
+    public static string ReadPath(string option, string text)
+    {
+        if (text.Trim().Length == 0)
+            throw new UsageException($"{option} needs a folder or file name, not an empty one.");
+        if (text.Contains('\0', StringComparison.Ordinal))
+            throw new UsageException($"{option} takes a name without NUL characters.");
+        try
+        {
+            Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{option}: '{text}' is not a usable path ({e.Message}).");
+        }
+
+        return text;
     }
 
     private static WindowSize ReadSize(string text) =>

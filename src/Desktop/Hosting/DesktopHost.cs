@@ -55,7 +55,7 @@ public static class DesktopHost
         {
             start = starting.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is SceneLoadException or UsageException)
+        catch (Exception e) when (e is SceneLoadException or UsageException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Terminal.Problem(e.Message);
             return 2;

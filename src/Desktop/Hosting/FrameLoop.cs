@@ -4,6 +4,7 @@ using PetalSpa.Desktop.Audio;
 using PetalSpa.Desktop.Platform;
 using PetalSpa.Desktop.Rendering;
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Platform;
 using PetalSpa.Headless.Hosting;
 using Raylib_cs;
 
@@ -55,7 +56,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             if (window.Keys.WentDown(KeyboardKey.F3))
                 _overlay.Toggle();
             var wantsPicture = window.Keys.WentDown(KeyboardKey.F12);
-            var silent = settings.Mute || GameWindow.InBackground;
+            var silent = settings.Mute || !SoundSetting.IsOn(world.Services.Prefs) || GameWindow.InBackground;
             if (sound is not null && silent != muted)
             {
                 Raylib.SetMasterVolume(silent ? 0f : 1f);
@@ -68,7 +69,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
             _work.Restart();
             settings.Input.Feed(world, box, frame);
-            world.Step(step);
+            StepContained(step);
             sound?.Update();
             art.Want(box.Scale * GameWindow.PixelDensity);
             art.Poll();
@@ -97,6 +98,25 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             }
         }
     }
+
+    /// <summary>
+    /// Behaviours' faults are contained inside the world; this catches what is left (the engine's own
+    /// steps meeting content they cannot handle), so the player keeps the window and the next frame runs.
+    /// </summary>
+    private void StepContained(float step)
+    {
+        try
+        {
+            world.Step(step);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_stepFaults++ == 0)
+                world.Services.Log.Warning($"A frame failed and was skipped: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private int _stepFaults;
 
     private void SavePicture(Letterbox box)
     {

@@ -44,7 +44,12 @@ public static unsafe class RaylibTrace
         var text = Marshal.PtrToStringUTF8((nint)buffer) ?? "";
         var kind = (TraceLogLevel)level;
         Listener?.Invoke(kind, text);
-        if (kind >= TraceLogLevel.Warning && Quiet?.Invoke(text) != true)
+        if (kind >= TraceLogLevel.Warning && Quiet?.Invoke(text) != true && !IsOwnScreenshot(text))
             Terminal.Warning("raylib", text);
     }
+
+    // Raylib's own F12 picture goes to the folder the window opened in, which is gone by then (the game
+    // saves its own picture): its complaint about that says nothing.
+    private static bool IsOwnScreenshot(string text) =>
+        text.Contains("screenshot", StringComparison.OrdinalIgnoreCase) && text.Contains(Path.DirectorySeparatorChar + ScratchFolders.Prefix, StringComparison.Ordinal);
 }

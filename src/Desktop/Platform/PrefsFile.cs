@@ -10,7 +10,22 @@ namespace PetalSpa.Desktop.Platform;
 /// </summary>
 public static class PrefsFile
 {
+    private const string Magic = "petalspa-prefs ";
+    private const int Version = 1;
     private const string Header = "petalspa-prefs 1";
+
+    /// <summary>A few hundred keys take a few kilobytes; a file far bigger is not ours.</summary>
+    public const int MaxBytes = 256 * 1024;
+
+    /// <summary>The format number when the text is a settings file from a newer version of the game, else null.</summary>
+    public static int? NewerVersion(string text)
+    {
+        if (!text.StartsWith(Magic, StringComparison.Ordinal))
+            return null;
+        var end = text.IndexOf('\n', StringComparison.Ordinal);
+        var number = end < 0 ? text[Magic.Length..] : text[Magic.Length..end];
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > Version ? v : null;
+    }
 
     public static string Write(IReadOnlyDictionary<string, int> values)
     {

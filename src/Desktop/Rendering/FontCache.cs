@@ -11,6 +11,7 @@ namespace PetalSpa.Desktop.Rendering;
 public sealed class FontCache : IDisposable
 {
     private const int MaxFonts = 12;
+    public const int MaxPixelSize = 512;
     private readonly byte[]? _fontData;
     private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = [];
     private readonly ConcurrentDictionary<int, GlyphSheet> _prepared = new();
@@ -82,7 +83,8 @@ public sealed class FontCache : IDisposable
 
     public static int Step(float pixelSize)
     {
-        var px = Math.Max(SmallestSheet, (int)MathF.Ceiling(pixelSize));
+        // Beyond the largest the glyph sheet alone would take hundreds of megabytes; bigger text is scaled up instead.
+        var px = Math.Clamp((int)MathF.Ceiling(float.IsFinite(pixelSize) ? pixelSize : SmallestSheet), SmallestSheet, MaxPixelSize);
         return px <= 24 ? px : px <= 64 ? (px + 3) / 4 * 4 : (px + 7) / 8 * 8;
     }
 

@@ -50,12 +50,18 @@ public sealed class BoundCall
     {
         if (Target.Owner.IsDestroyed)
             return;
-        if (_none is not null)
-            _none();
-        else if (_integer is not null)
-            _integer(Integer);
-        else
-            _object!(ObjectArgument!);
+        try
+        {
+            if (_none is not null)
+                _none();
+            else if (_integer is not null)
+                _integer(Integer);
+            else
+                _object!(ObjectArgument!);
+        }
+        catch (Exception e) when (Target.Contained(e, Operation))
+        {
+        }
     }
 
     /// <summary>The same call with its target and argument mapped into a copy.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Core;
@@ -22,7 +23,18 @@ public sealed class ParticleEffect : Component, IEngineComponent
     public int Burst { get; set; } = 12;
 
     /// <summary>Particles a second while emitting.</summary>
-    public float Rate { get; set; }
+    public float Rate
+    {
+        get => _rate;
+        set => _rate = value is >= 0f and <= MaxRate
+            ? value
+            : throw new ArgumentException($"A particle rate is from 0 to {MaxRate} a second, not {value.ToString(CultureInfo.InvariantCulture)}.");
+    }
+
+    // A screenful of sparkles is a few hundred; these limits keep a typo from freezing or swamping the game.
+    public const float MaxRate = 10_000f;
+    public const int MaxParticleLimit = 10_000;
+    private float _rate;
 
     /// <summary>How long emission lasts after <see cref="Play"/>; zero keeps emitting until stopped.</summary>
     public float Duration { get; set; }
@@ -44,7 +56,9 @@ public sealed class ParticleEffect : Component, IEngineComponent
     public int MaxParticles
     {
         get => _particles.Length;
-        set => _particles = new Particle[Math.Max(1, value)];
+        set => _particles = value is >= 1 and <= MaxParticleLimit
+            ? new Particle[value]
+            : throw new ArgumentException($"maxParticles is from 1 to {MaxParticleLimit}, not {value.ToString(CultureInfo.InvariantCulture)}.");
     }
 
     public bool IsEmitting { get; private set; }
@@ -93,19 +107,22 @@ public sealed class ParticleEffect : Component, IEngineComponent
         if (_burstPending)
         {
             _burstPending = false;
-            for (var i = 0; i < Burst; i++)
+            var burst = Math.Min(Burst, _particles.Length - AliveCount);
+            for (var i = 0; i < burst; i++)
                 Emit(rng);
         }
 
         _emitClock += dt;
         if (Rate > 0f)
         {
+            // Whole particles are taken out of the carry at once: a float that large no longer changes when
+            // one is subtracted, and a step never emits more than there is room for.
             _emitCarry += Rate * dt;
-            while (_emitCarry >= 1f)
-            {
-                _emitCarry -= 1f;
+            var due = MathF.Floor(_emitCarry);
+            _emitCarry -= due;
+            var count = (int)MathF.Min(due, _particles.Length - AliveCount);
+            for (var i = 0; i < count; i++)
                 Emit(rng);
-            }
         }
 
         if (Duration > 0f && _emitClock >= Duration)

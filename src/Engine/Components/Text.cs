@@ -1,3 +1,4 @@
+using System.Globalization;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Mathx;
 using PetalSpa.Engine.Rendering;
@@ -15,7 +16,17 @@ public enum TextAlign
 public sealed class Text : Component, IEngineComponent
 {
     public string Content { get; set; } = "";
-    public float FontSize { get; set; } = 40f;
+    /// <summary>Canvas units; a title is about 60, so anything past the limit is a slip of the keyboard.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = value is >= 0f and <= MaxFontSize
+            ? value
+            : throw new ArgumentException($"A font size is from 0 to {MaxFontSize}, not {value.ToString(CultureInfo.InvariantCulture)}.");
+    }
+
+    public const float MaxFontSize = 400f;
+    private float _fontSize = 40f;
     public Color Color { get; set; } = Color.Black;
     public TextAlign Align { get; set; }
 

@@ -28,6 +28,9 @@ public sealed class AssetCatalog
         }
     }
 
+    /// <summary>Ten minutes of CD-quality stereo; our clips are seconds long.</summary>
+    public const long MaxClipBytes = 100L * 1024 * 1024;
+
     public string? AssetsDirectory { get; private init; }
 
     public IReadOnlyDictionary<string, SpriteSource> SpriteSources => _spriteSources;
@@ -64,6 +67,15 @@ public sealed class AssetCatalog
         foreach (var file in files)
         {
             var name = Path.GetFileNameWithoutExtension(file);
+            // Opening a FIFO named like a sound would hang the start; a device would never end.
+            var length = new FileInfo(file).Length;
+            if (length == 0 || length > MaxClipBytes)
+            {
+                var why = length == 0 ? "is empty (or not a plain file)" : $"is bigger than {MaxClipBytes / (1024 * 1024)} MiB";
+                problems.Add(new SceneProblem(ContentPaths.Display(file), 0, null, null, $"The sound file {why}."));
+                continue;
+            }
+
             if (clips.Exists(c => c.Item1 == name))
             {
                 problems.Add(new SceneProblem(ContentPaths.Display(file), 0, null, null, $"Two sound files are named '{name}'; keep one."));

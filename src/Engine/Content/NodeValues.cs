@@ -72,4 +72,22 @@ public static class NodeValues
         value = new Vector3(x, y, z);
         return true;
     }
+
+    /// <summary>What a vector-like value holds, naming the first coordinate that is not a finite number.</summary>
+    public static string DescribeVector(Node node)
+    {
+        if (node is not ListNode l)
+            return node.Describe();
+        for (var i = 0; i < l.Items.Count; i++)
+        {
+            if (!TryFloat(l.Items[i], out _))
+            {
+                var what = l.Items[i] is ScalarNode s && float.TryParse(s.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+                    ? "a number that is not finite" : "not a number";
+                return $"a list of {l.Items.Count} whose item {i + 1}, {l.Items[i].Describe()}, is {what}";
+            }
+        }
+
+        return $"a list of {l.Items.Count} numbers";
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PetalSpa.Engine.Content.Yaml;
 
@@ -55,7 +56,7 @@ internal sealed class ObjectFieldReader(ProblemList problems)
             return null;
         if (NodeValues.TryVector(node, allowZ, out var v))
             return v;
-        problems.Add(node, path, key, $"Expected [x, y]{(allowZ ? " or [x, y, z]" : "")}, found {node.Describe()}.");
+        problems.Add(node, path, key, $"Expected [x, y]{(allowZ ? " or [x, y, z]" : "")}, found {NodeValues.DescribeVector(node)}.");
         return null;
     }
 
@@ -63,11 +64,25 @@ internal sealed class ObjectFieldReader(ProblemList problems)
     {
         if (map["scale"] is not { } node)
             return Vector3.One;
-        if (NodeValues.TryFloat(node, out var uniform))
-            return new Vector3(uniform, uniform, 1f);
-        if (NodeValues.TryVector(node, allowZ: false, out var v))
-            return new Vector3(v.X, v.Y, 1f);
-        problems.Add(node, path, "scale", $"Expected a number or [x, y], found {node.Describe()}.");
-        return Vector3.One;
+        Vector3? scale = NodeValues.TryFloat(node, out var uniform) ? new Vector3(uniform, uniform, 1f)
+            : NodeValues.TryVector(node, allowZ: false, out var v) ? new Vector3(v.X, v.Y, 1f)
+            : null;
+        if (scale is not { } s)
+        {
+            problems.Add(node, path, "scale", $"Expected a number or [x, y], found {NodeValues.DescribeVector(node)}.");
+            return Vector3.One;
+        }
+
+        // A thousandfold object covers the canvas many times over; more only ever means a typo.
+        var largest = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        if (largest > MaxScale)
+        {
+            problems.Add(node, path, "scale", $"A scale of {largest.ToString("0.###", CultureInfo.InvariantCulture)} is too big; keep it within -{MaxScale} to {MaxScale}.");
+            return Vector3.One;
+        }
+
+        return s;
     }
+
+    public const float MaxScale = 1000f;
 }

@@ -6,6 +6,9 @@ namespace PetalSpa.Engine.Content;
 /// <summary>Reads a scene file into object definitions: the tree, templates expanded, placement and types checked.</summary>
 internal sealed class SceneFileReader
 {
+    /// <summary>Objects inside objects this deep are a mistake; much deeper would overflow the stack.</summary>
+    public const int MaxObjectDepth = 48;
+
     private static readonly string[] s_objectKeys = ["name", "tag", "active", "layer", "position", "rotation", "scale", "components", "children"];
 
     private readonly TypeRegistry _types;
@@ -23,9 +26,17 @@ internal sealed class SceneFileReader
     public static SceneDefinition? Read(string file, TypeRegistry types, SharedTemplates shared, ProblemList problems)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        var root = YamlDocumentReader.Read(File.ReadAllText(file), problems);
+        if (ContentText.Read(file, problems) is not { } text)
+            return null;
+        var root = YamlDocumentReader.Read(text, problems);
         if (root is null)
-            return problems.Count > 0 ? null : new SceneDefinition(name, problems.File, []);
+        {
+            // An empty file would load as a blank screen, which looks like the game hanging.
+            if (problems.Count == 0)
+                problems.Add(0, "The scene file is empty; a scene file is a mapping with scene, templates and objects.");
+            return null;
+        }
+
         if (root is not MapNode top)
         {
             problems.Add(root, null, null, "A scene file is a mapping with scene, templates and objects.");
@@ -63,6 +74,12 @@ internal sealed class SceneFileReader
         if (node is not ListNode list)
         {
             _problems.Add(node, parentPath.Length == 0 ? null : parentPath, isRoot ? "objects" : "children", "Expected a list of objects.");
+            return definitions;
+        }
+
+        if (parentPath.Count(c => c == '/') >= MaxObjectDepth)
+        {
+            _problems.Add(node, parentPath, "children", $"Objects are nested more than {MaxObjectDepth} deep here; flatten the tree.");
             return definitions;
         }
 

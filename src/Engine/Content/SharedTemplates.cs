@@ -53,7 +53,7 @@ internal sealed class SharedTemplates
 
     private static Dictionary<string, TemplateDefinition> ReadFile(string file, ProblemList problems)
     {
-        var root = YamlDocumentReader.Read(File.ReadAllText(file), problems, problems.File);
+        var root = ContentText.Read(file, problems) is { } text ? YamlDocumentReader.Read(text, problems, problems.File) : null;
         if (root is null)
             return [];
         if (root is not MapNode top)

@@ -16,9 +16,16 @@ internal static class SpriteListReader
             return sprites;
         }
 
-        var root = YamlDocumentReader.Read(File.ReadAllText(file), problems);
-        if (root is null)
+        if (ContentText.Read(file, problems) is not { } text)
             return sprites;
+        var root = YamlDocumentReader.Read(text, problems);
+        if (root is null)
+        {
+            if (problems.Count == 0)
+                problems.Add(0, "The sprite catalogue is empty.");
+            return sprites;
+        }
+
         if (root is not MapNode top || top.Entries.Any(e => e.Key != "sprites") || top["sprites"] is not MapNode list)
         {
             problems.Add(root, null, null, "The catalogue is a mapping with one key, 'sprites', holding name: { file, size, recolor }.");
@@ -46,6 +53,12 @@ internal static class SpriteListReader
             return null;
         }
 
+        if (relative.Contains('\0', StringComparison.Ordinal))
+        {
+            problems.Add(fileNode, name, "file", "The file name holds a NUL character.");
+            return null;
+        }
+
         var path = Path.GetFullPath(Path.Combine(artDirectory, relative));
         if (Path.IsPathRooted(relative) || !path.StartsWith(Path.GetFullPath(artDirectory) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
@@ -66,11 +79,12 @@ internal static class SpriteListReader
         Vector2? size = null;
         if (fields?["size"] is { } sizeNode)
         {
-            if (NodeValues.TryVector(sizeNode, allowZ: false, out var v) && v.X > 0 && v.Y > 0)
+            if (NodeValues.TryVector(sizeNode, allowZ: false, out var v) && v.X > 0 && v.Y > 0 && v.X <= SvgSize.MaxSide && v.Y <= SvgSize.MaxSide)
                 size = new Vector2(v.X, v.Y);
             else
             {
-                problems.Add(sizeNode, name, "size", $"Expected a size [w, h] above zero, found {sizeNode.Describe()}.");
+                var found = NodeValues.TryVector(sizeNode, allowZ: false, out v) ? $"[{SvgSize.Number(v.X)}, {SvgSize.Number(v.Y)}]" : NodeValues.DescribeVector(sizeNode);
+                problems.Add(sizeNode, name, "size", $"Expected a size [w, h] above zero and at most {SvgSize.MaxSide} on a side, found {found}.");
                 ok = false;
             }
         }
@@ -81,14 +95,28 @@ internal static class SpriteListReader
             return null;
         }
 
-        if (size is null && ok)
+        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
-            size = SvgSize.Read(path, out var why);
-            if (size is null)
+            var own = SvgSize.Check(path, out var why, out var noSize);
+            if (why is not null || (size is null && own is null))
             {
-                problems.Add(fileNode, name, "file", $"art/{relative} {why}.");
+                problems.Add(fileNode, name, "file", $"art/{relative} {why ?? noSize}.");
                 ok = false;
             }
+
+            size ??= own;
+        }
+        else if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                 && (!PngHeader.TryRead(path, out var pw, out var ph) || pw is 0 or > (long)SvgSize.MaxSide || ph is 0 or > (long)SvgSize.MaxSide))
+        {
+            problems.Add(fileNode, name, "file", pw > 0 ? $"art/{relative} is {pw} x {ph} pixels; a picture is at most {SvgSize.MaxSide} on a side." : $"art/{relative} is not a PNG picture.");
+            ok = false;
+        }
+
+        if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && size is null && ok)
+        {
+            problems.Add(fileNode, name, "file", $"art/{relative} is not an SVG drawing; give the sprite a size.");
+            ok = false;
         }
 
         var recolor = ReadRecolor(fields?["recolor"], name, problems, ref ok);

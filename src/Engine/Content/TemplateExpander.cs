@@ -11,7 +11,12 @@ namespace PetalSpa.Engine.Content;
 /// </summary>
 internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefinition> templates, ProblemList problems)
 {
+    /// <summary>Values copied out of templates in one file; each inside each inside each grows fast.</summary>
+    public const int MaxCopiedValues = 500_000;
+
     private static readonly string[] s_useKeys = ["use", "with", "each", "grid", "group"];
+    private int _copied;
+    private bool _overBudget;
 
     // Where each group was made, so a second each: with the same name is caught.
     private readonly Dictionary<string, Node> _groups = new(StringComparer.Ordinal);
@@ -49,6 +54,8 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
         var result = new List<MadeObject>();
         for (var k = 0; k < rows.Count; k++)
         {
+            if (_overBudget)
+                break;
             var placed = grid?.PositionEntry(k, item["grid"]!);
             var obj = Instantiate(template, rows[k], each is null ? null : k, placed, item, use, parentPath);
             if (obj is null)
@@ -189,6 +196,14 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
 
     private Node Substitute(Node node, Dictionary<string, Node> values, string origin, string parentPath)
     {
+        if (++_copied > MaxCopiedValues)
+        {
+            if (!_overBudget)
+                problems.Add(node, parentPath, "use", "The templates here copy out more than half a million values; the scene is too big.");
+            _overBudget = true;
+            return new MapNode([], node.Line, origin, node.File);
+        }
+
         switch (node)
         {
             case ScalarNode s when TemplateText.HasParameter(s.Text):

@@ -9,6 +9,8 @@ public static class WavLength
     {
         try
         {
+            if (!ContentText.HasBytes(path))
+                return 0f;
             using var file = File.OpenRead(path);
             Span<byte> head = stackalloc byte[12];
             if (file.Read(head) < 12 || !head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))

@@ -73,28 +73,137 @@ public abstract class Behaviour : Component
     {
     }
 
-    // The world calls the hooks through these, so subclasses keep them protected.
-    internal void RunCreate() => OnCreate();
+    // The world calls the hooks through these, so subclasses keep them protected. A hook that throws is
+    // contained: the rest of it is skipped, the fault is logged and the frame goes on.
+    internal void RunCreate()
+    {
+        try
+        {
+            OnCreate();
+        }
+        catch (Exception e) when (Contained(e, nameof(OnCreate)))
+        {
+        }
+    }
 
-    internal void RunActivate() => OnActivate();
+    internal void RunActivate()
+    {
+        try
+        {
+            OnActivate();
+        }
+        catch (Exception e) when (Contained(e, nameof(OnActivate)))
+        {
+        }
+    }
 
-    internal void RunFirstFrame() => OnFirstFrame();
+    internal void RunFirstFrame()
+    {
+        try
+        {
+            OnFirstFrame();
+        }
+        catch (Exception e) when (Contained(e, nameof(OnFirstFrame)))
+        {
+        }
+    }
 
-    internal void RunFrame() => OnFrame();
+    internal void RunFrame()
+    {
+        try
+        {
+            OnFrame();
+        }
+        catch (Exception e) when (Contained(e, nameof(OnFrame)))
+        {
+        }
+    }
 
-    internal void RunDeactivate() => OnDeactivate();
+    internal void RunDeactivate()
+    {
+        try
+        {
+            OnDeactivate();
+        }
+        catch (Exception e) when (Contained(e, nameof(OnDeactivate)))
+        {
+        }
+    }
 
-    internal void RunPress(Vector2 pointer) => OnPress(pointer);
+    internal void RunPress(Vector2 pointer)
+    {
+        try
+        {
+            OnPress(pointer);
+        }
+        catch (Exception e) when (Contained(e, nameof(OnPress)))
+        {
+        }
+    }
 
-    internal void RunDrag(Vector2 delta) => OnDrag(delta);
+    internal void RunDrag(Vector2 delta)
+    {
+        try
+        {
+            OnDrag(delta);
+        }
+        catch (Exception e) when (Contained(e, nameof(OnDrag)))
+        {
+        }
+    }
 
-    internal void RunRelease(Vector2 pointer) => OnRelease(pointer);
+    internal void RunRelease(Vector2 pointer)
+    {
+        try
+        {
+            OnRelease(pointer);
+        }
+        catch (Exception e) when (Contained(e, nameof(OnRelease)))
+        {
+        }
+    }
 
-    internal void RunContactBegin(SceneObject other) => OnContactBegin(other);
+    internal void RunContactBegin(SceneObject other)
+    {
+        try
+        {
+            OnContactBegin(other);
+        }
+        catch (Exception e) when (Contained(e, nameof(OnContactBegin)))
+        {
+        }
+    }
 
-    internal void RunContactEnd(SceneObject other) => OnContactEnd(other);
+    internal void RunContactEnd(SceneObject other)
+    {
+        try
+        {
+            OnContactEnd(other);
+        }
+        catch (Exception e) when (Contained(e, nameof(OnContactEnd)))
+        {
+        }
+    }
 
-    internal void RunDestroy() => OnDestroy();
+    internal void RunDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        catch (Exception e) when (Contained(e, nameof(OnDestroy)))
+        {
+        }
+    }
+
+    /// <summary>Hands the fault to the world's log; false (so it goes on up) only outside any world.</summary>
+    internal bool Contained(Exception e, string handler)
+    {
+        if (Owner?.World is not { } world)
+            return false;
+        world.Faults.Contain(this, handler, e);
+        return true;
+    }
 
     /// <summary>Runs this behaviour's own operation by name after a delay, even if it is switched off meanwhile.</summary>
     public void Schedule(string operation, float delaySeconds) => World.Scheduler.Schedule(this, operation, delaySeconds);

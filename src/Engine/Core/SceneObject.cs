@@ -62,7 +62,9 @@ public sealed class SceneObject
 
     public bool SurvivesSceneLoads { get; internal set; }
     public bool IsDestroyed { get; internal set; }
-    internal bool DestroyQueued { get; set; }
+
+    /// <summary>World.Destroy was asked for; the object goes at the end of the frame.</summary>
+    public bool DestroyQueued { get; internal set; }
 
     /// <summary>Where the world keeps it in its list of all objects, so removal needs no search.</summary>
     internal int WorldIndex { get; set; } = -1;

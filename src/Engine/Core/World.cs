@@ -41,7 +41,11 @@ public sealed partial class World
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenRunner(Clock);
         _pointer = new PointerRouter(this);
+        Faults = new FaultLog(this);
     }
+
+    /// <summary>Handlers that threw and were contained.</summary>
+    public FaultLog Faults { get; }
 
     public EngineServices Services { get; }
     public FrameClock Clock { get; } = new();

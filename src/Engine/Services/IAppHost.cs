@@ -5,6 +5,6 @@ public interface IAppHost
 {
     void Quit();
 
-    /// <summary>Opens a web address in the system browser.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens a web address in the system browser; false when there is no browser to hand it to.</summary>
+    bool OpenUrl(string url);
 }

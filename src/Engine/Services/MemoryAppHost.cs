@@ -14,9 +14,15 @@ public sealed class MemoryAppHost : IAppHost
         QuitCalled?.Invoke();
     }
 
-    public void OpenUrl(string url)
+    /// <summary>Plays a machine where no browser can be opened.</summary>
+    public bool NoBrowser { get; set; }
+
+    public bool OpenUrl(string url)
     {
+        if (NoBrowser)
+            return false;
         OpenedUrls.Add(url);
         UrlOpened?.Invoke(url);
+        return true;
     }
 }

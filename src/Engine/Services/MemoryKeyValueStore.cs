@@ -11,6 +11,19 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public Action<string, int>? Written { get; set; }
     public Action? SavedNow { get; set; }
 
+    /// <summary>A store as the next start of the game finds it: only what was saved.</summary>
+    public static MemoryKeyValueStore FromSaved(MemoryKeyValueStore earlier)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var (k, v) in earlier.Saved)
+        {
+            store._values[k] = v;
+            store.Saved[k] = v;
+        }
+
+        return store;
+    }
+
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
 
     public bool HasKey(string key) => _values.ContainsKey(key);

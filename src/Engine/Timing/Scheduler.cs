@@ -54,8 +54,15 @@ public sealed class Scheduler
         {
             var e = _entries[index];
             _entries.RemoveAt(index);
-            if (!e.Behaviour.Owner.IsDestroyed)
+            if (e.Behaviour.Owner.IsDestroyed)
+                continue;
+            try
+            {
                 e.Action();
+            }
+            catch (Exception fault) when (e.Behaviour.Contained(fault, e.Operation))
+            {
+            }
         }
     }
 

@@ -63,7 +63,18 @@ public sealed class SequenceRunner
 
     private void Advance(Sequence s)
     {
-        if (!s.Routine.MoveNext())
+        bool more;
+        try
+        {
+            more = s.Routine.MoveNext();
+        }
+        catch (Exception e) when (s.Owner.Contained(e, "sequence"))
+        {
+            // A sequence that threw cannot be resumed where it stopped; it ends there.
+            more = false;
+        }
+
+        if (!more)
         {
             s.IsRunning = false;
             return;

@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Core;
@@ -8,7 +9,7 @@ namespace PetalSpa.Game.Core;
 /// The game state and the sound board, alive for the whole run. The first copy registers itself;
 /// a copy made by loading the first scene again removes itself at once.
 /// </summary>
-public sealed class OneTimeSfx : Behaviour
+public sealed class OneTimeSfx : Behaviour, IContentChecked
 {
     public SoundSource SFX = null!;
     public SoundSource LoopSounds = null!;
@@ -50,6 +51,26 @@ public sealed class OneTimeSfx : Behaviour
     public OneTimeSfx() => ResetAllBools();
 
     public static OneTimeSfx Instance => RunWide<OneTimeSfx>.Current!;
+
+    /// <summary>Both sources and every clip: each play request names one, and a missing clip would fault mid-game.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(SFX), SFX);
+        checks.RequireSet(nameof(LoopSounds), LoopSounds);
+        (string, SoundClip?)[] clips =
+        [
+            (nameof(Droping), Droping), (nameof(CompleteS), CompleteS), (nameof(ShowerSound), ShowerSound), (nameof(PopSound), PopSound),
+            (nameof(Shampoo), Shampoo), (nameof(TowelClick), TowelClick), (nameof(TowelRub), TowelRub), (nameof(CreamRub), CreamRub),
+            (nameof(Sparkle), Sparkle), (nameof(TeethBrush), TeethBrush), (nameof(Ouch), Ouch), (nameof(Lazer), Lazer),
+            (nameof(Injection), Injection), (nameof(Hint), Hint), (nameof(CottonRub), CottonRub), (nameof(BtnClick1), BtnClick1),
+            (nameof(BtnClick2), BtnClick2),
+        ];
+        foreach (var (field, clip) in clips)
+        {
+            if (clip is null)
+                checks.Problem(field, $"OneTimeSfx needs {field}; write the name of the sound it plays.");
+        }
+    }
 
     protected override void OnCreate()
     {

@@ -1,5 +1,5 @@
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
+using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Content.Yaml;
 
 namespace PetalSpa.Game.Platform;
 
@@ -11,22 +11,21 @@ public static class GameSettingsFile
         PrivacyPolicyUrl: "https://petalspa-games.example/privacy",
         StoreUrl: "https://petalspa-games.example/games/bubble-bunny");
 
+    /// <summary>The settings; throws <see cref="InvalidDataException"/> with the file and line when they cannot be read.</summary>
     public static GameSettings Load(string path)
     {
         if (!File.Exists(path))
             return Defaults;
-        var stream = new YamlStream();
-        try
+        // Read like every other content file, so no text at all (deep nesting, a stray '[') escapes as a crash.
+        var problems = new ProblemList(path);
+        var root = ContentText.Read(path, problems) is { } text ? YamlDocumentReader.Read(text, problems) : null;
+        if (problems.Count > 0)
         {
-            using var reader = new StreamReader(path);
-            stream.Load(reader);
-        }
-        catch (YamlException e)
-        {
-            throw new InvalidDataException($"{path}:{e.Start.Line}: the settings are not valid YAML ({e.Message}).", e);
+            var first = problems.All[0];
+            throw new InvalidDataException($"{path}:{first.Line}: the settings are not valid YAML ({first.Message}).");
         }
 
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode map)
+        if (root is not MapNode map)
             return Defaults;
         return new GameSettings(
             Value(map, "gameId") ?? Defaults.GameId,
@@ -34,8 +33,6 @@ public static class GameSettingsFile
             Value(map, "storeUrl") ?? Defaults.StoreUrl);
     }
 
-    private static string? Value(YamlMappingNode map, string key) =>
-        map.Children.TryGetValue(new YamlScalarNode(key), out var node) && node is YamlScalarNode { Value: { Length: > 0 } text }
-            ? text
-            : null;
+    private static string? Value(MapNode map, string key) =>
+        map[key] is ScalarNode { IsNull: false, Text: { Length: > 0 } text } ? text : null;
 }

@@ -9,6 +9,9 @@ public sealed class Consent : Behaviour
     public const string TAG_GRPD = "GDPR_Consent";
     public const float CheckDelaySeconds = 0.1f;
 
+    /// <summary>The gentle picture that says the page cannot open here; scene content, may be left out.</summary>
+    public SceneObject? NoBrowser;
+
     protected override void OnFirstFrame() => Schedule(nameof(SetViewContents), CheckDelaySeconds);
 
     public void SetViewContents()
@@ -25,6 +28,11 @@ public sealed class Consent : Behaviour
         Owner.SetActive(false);
     }
 
-    public void OnPrivacyPolicyButtonClicked() =>
-        World.Services.App.OpenUrl(World.Services.Get<GameSettings>().PrivacyPolicyUrl);
+    public void OnPrivacyPolicyButtonClicked()
+    {
+        if (!World.Services.App.OpenUrl(World.Services.Get<GameSettings>().PrivacyPolicyUrl))
+            NoBrowser?.SetActive(true);
+    }
+
+    public void CloseNoBrowser() => NoBrowser?.SetActive(false);
 }

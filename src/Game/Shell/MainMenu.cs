@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
@@ -9,13 +10,19 @@ namespace PetalSpa.Game.Shell;
 /// The first screen: starts analytics on the first visit of a run and shows an ad on later ones, opens the
 /// exit panel on the back key, and hands over to the selection screen behind a short fade.
 /// </summary>
-public sealed class MainMenu : Behaviour
+public sealed class MainMenu : Behaviour, IContentChecked
 {
     public const float FadeSeconds = 0.5f;
 
     public SceneObject SelectionScreen = null!;
     public SceneObject exitPanel = null!;
     public bool scenechanged;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(SelectionScreen), SelectionScreen);
+        checks.RequireSet(nameof(exitPanel), exitPanel);
+    }
 
     protected override void OnActivate()
     {

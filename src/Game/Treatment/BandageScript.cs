@@ -8,7 +8,7 @@ namespace PetalSpa.Game.Treatment;
 /// The bandage: one touch on the sore spot sticks a small bandage there; a moment later the animated
 /// bandage takes its place and the tool slides away to the left. It makes no sound of its own.
 /// </summary>
-public sealed class BandageScript : HandOverTool, IContentChecked
+public sealed class BandageScript : HandOverTool
 {
     public const string SpotTag = "BandageCol";
     private const float StickSeconds = 1.5f;
@@ -59,8 +59,9 @@ public sealed class BandageScript : HandOverTool, IContentChecked
         Finish();
     }
 
-    public void CheckContent(ContentChecks checks)
+    public override void CheckContent(ContentChecks checks)
     {
+        base.CheckContent(checks);
         checks.RequireSet(nameof(NoseHead), NoseHead);
         checks.RequireSet(nameof(SmallBandage), SmallBandage);
         checks.RequireSet(nameof(AnimBandage), AnimBandage);

@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 
@@ -8,6 +9,12 @@ public abstract class BarTool : HandOverTool
     public const string BarTag = "Bar";
 
     public Image FillBar = null!;
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireTag(BarTag);
+    }
 
     protected override void OnActivate()
     {

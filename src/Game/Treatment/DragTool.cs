@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 
@@ -10,7 +11,7 @@ namespace PetalSpa.Game.Treatment;
 /// animation while held, shows its hint until its work is done, and finishes with one shared sequence.
 /// A tool class adds only its own rules (what it touches, when it is done) and its <see cref="Row"/>.
 /// </summary>
-public abstract class DragTool : Behaviour
+public abstract class DragTool : Behaviour, IContentChecked
 {
     public const string SparkleTag = "Sparkle";
 
@@ -71,10 +72,13 @@ public abstract class DragTool : Behaviour
 
     protected override void OnRelease(Vector2 pointer)
     {
-        Owner.WorldPosition = new Vector3(StartPosition, _startDepth);
+        BackToStart();
         Anim?.Enabled = true;
         Released();
     }
+
+    /// <summary>Puts the tool at the place it jumps back to, at its own depth when it keeps one.</summary>
+    protected void BackToStart() => Owner.WorldPosition = new Vector3(StartPosition, _startDepth);
 
     protected sealed override void OnDeactivate()
     {
@@ -147,6 +151,15 @@ public abstract class DragTool : Behaviour
     /// <summary>Filling tools empty the shared bar as they leave.</summary>
     protected virtual void EmptyBarAtFinish()
     {
+    }
+
+    /// <summary>What the tool needs from the scene; tools with more references add theirs.</summary>
+    public virtual void CheckContent(ContentChecks checks)
+    {
+        if (Row.Sparkle)
+            checks.RequireTag(SparkleTag);
+        if (Row.Hint != HintShown.Never)
+            checks.RequireSet(nameof(Hint), Hint);
     }
 
     protected T FindTagged<T>(string tag) where T : class =>

@@ -7,7 +7,7 @@ namespace PetalSpa.Game.Treatment;
 /// The laser of the sequence: two marked spots zapped in turn, each with a flash and a one-second pause.
 /// Each zap fills half the bar, so the bar doubles as the count; a full bar ends the tool when the pause is over.
 /// </summary>
-public sealed class LaserLight : FillingTool, IContentChecked
+public sealed class LaserLight : FillingTool
 {
     public const string SpotTag = "LaserCol";
     private const float ZapPause = 1f;
@@ -67,8 +67,9 @@ public sealed class LaserLight : FillingTool, IContentChecked
             Finish();
     }
 
-    public void CheckContent(ContentChecks checks)
+    public override void CheckContent(ContentChecks checks)
     {
+        base.CheckContent(checks);
         checks.RequireSet(nameof(light), light);
         checks.RequireSet(nameof(FlatPimple1), FlatPimple1);
         checks.RequireSet(nameof(FlatPimple2), FlatPimple2);

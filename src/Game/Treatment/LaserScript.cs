@@ -1,4 +1,3 @@
-using System.Numerics;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
@@ -10,7 +9,7 @@ namespace PetalSpa.Game.Treatment;
 /// The laser of the zoomed view: each spot it touches flashes and goes; at the eighth the screen fades and
 /// the view it came from comes back. Its count is never reset, so it can only finish once.
 /// </summary>
-public sealed class LaserScript : DragTool, IContentChecked
+public sealed class LaserScript : DragTool
 {
     public const string SpotTag = "LaserCol";
     public const int Spots = 8;
@@ -20,14 +19,14 @@ public sealed class LaserScript : DragTool, IContentChecked
     public SceneObject Zoomed = null!;
     public int counter;
 
-    protected override StartCapture CapturesStart => StartCapture.Both;
+    protected override StartCapture CapturesStart => StartCapture.Both | StartCapture.WithDepth;
 
     // No bar, no sparkle, no exit move, no hand-over; its hint shows with it and only NextItem hides it.
     protected override ToolRow Row { get; } = new() { Hint = HintShown.Never, Sparkle = false, ExitX = null, HandOverAfter = null };
 
-    public void CheckContent(ContentChecks checks)
+    public override void CheckContent(ContentChecks checks)
     {
-        checks.RequireSet(nameof(Hint), Hint);
+        base.CheckContent(checks);
         checks.RequireSet(nameof(light), light);
         checks.RequireSet(nameof(Popping), Popping);
         checks.RequireSet(nameof(Zoomed), Zoomed);
@@ -39,7 +38,7 @@ public sealed class LaserScript : DragTool, IContentChecked
         Hint.SetActive(true);
     }
 
-    protected override void Pressed() => Owner.WorldPosition = new Vector3(StartPosition, 0f);
+    protected override void Pressed() => BackToStart();
 
     // Whatever canDrag says: a spot touched during the pause still counts.
     protected override void OnContactBegin(SceneObject other)

@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -13,6 +14,12 @@ public abstract class LipTool : FillingTool
 
     public Image ChapStick = null!;
     public bool canfill;
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(ChapStick), ChapStick);
+    }
 
     protected override StartCapture CapturesStart => StartCapture.FirstFrame;
 

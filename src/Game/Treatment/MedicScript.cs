@@ -8,7 +8,7 @@ namespace PetalSpa.Game.Treatment;
 /// The cream: it takes no touches of its own. The scene's controls show the two dabs of cream and then call
 /// <see cref="Dowhatever"/>, which sends the tube away and hands over to the hand.
 /// </summary>
-public sealed class MedicScript : HandOverTool, IContentChecked
+public sealed class MedicScript : HandOverTool
 {
     public SceneObject Cream1 = null!;
     public SceneObject Cream2 = null!;
@@ -52,8 +52,9 @@ public sealed class MedicScript : HandOverTool, IContentChecked
         Finish();
     }
 
-    public void CheckContent(ContentChecks checks)
+    public override void CheckContent(ContentChecks checks)
     {
+        base.CheckContent(checks);
         checks.RequireSet(nameof(Cream1), Cream1);
         checks.RequireSet(nameof(Cream2), Cream2);
         checks.RequireTag(SparkleTag);

@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -11,6 +12,12 @@ public sealed class PopperScript : BarTool
     public Image Lips = null!;
     public SceneObject? OuchMouth;
     public List<SceneObject> Pimples = [];
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(Lips), Lips);
+    }
 
     // The popper finishes from its switch-off, so it can only finish once; its complete sound comes with the last pop.
     protected override ToolRow Row { get; } = new() { FinishesOnSwitchOff = true, Complete = CompleteSound.None };

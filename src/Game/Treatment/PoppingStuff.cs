@@ -1,6 +1,7 @@
 using System.Globalization;
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
 using PetalSpa.Game.Core;
@@ -12,7 +13,7 @@ namespace PetalSpa.Game.Treatment;
 /// The treatment controller: dresses the chosen girl, then shows the tools one after the other as each
 /// hands over, and at the end swaps the treatment for the makeup panel.
 /// </summary>
-public sealed class PoppingStuff : Behaviour
+public sealed class PoppingStuff : Behaviour, IContentChecked
 {
     public const string SceneEnterEvent = "Spa Scene Enter";
     public const string IceLogSuffix = ":for ice";
@@ -41,6 +42,37 @@ public sealed class PoppingStuff : Behaviour
     public SceneObject Enables = null!;
 
     private const int ShowerStep = 2;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(firstMakeUpScene), firstMakeUpScene);
+        checks.RequireSet(nameof(EyeImage), EyeImage);
+        checks.RequireSet(nameof(girl), girl);
+        checks.RequireSet(nameof(Enables), Enables);
+        string[] tools = [nameof(TissueBox), nameof(FoamBox), nameof(ShowerTool), nameof(TowelTool), nameof(LipStickTool), nameof(PopperTool),
+            nameof(LaserTool), nameof(BandageTool), nameof(IceTool), nameof(MedicTool), nameof(HandTool)];
+        var sequenced = SequencedTools;
+        for (var i = 0; i < tools.Length; i++)
+            checks.RequireSet(tools[i], sequenced[i]);
+        AtLeast(checks, nameof(EyesSprite), EyesSprite.Length, 1);
+        AtLeast(checks, nameof(skins), skins.Count, GirlsDressed);
+        AtLeast(checks, nameof(clothes), clothes.Count, GirlsDressed);
+        AtLeast(checks, nameof(eyes), eyes.Count, 4);
+        if (girl is null)
+            return;
+        if (girl.GetComponent<Image>() is null)
+            checks.Problem(nameof(girl), $"'{girl.Path}' carries no Image for her skin.");
+        if (girl.Children.Count < 2 || girl.GetChild(0).GetComponent<Image>() is null || girl.GetChild(1).GetComponent<Image>() is null)
+            checks.Problem(nameof(girl), $"'{girl.Path}' needs two child objects with an Image each, her clothes and then her eyes.");
+    }
+
+    private const int GirlsDressed = 6;
+
+    private static void AtLeast(ContentChecks checks, string field, int count, int least)
+    {
+        if (count < least)
+            checks.Problem(field, $"{field} has {count} entries; it needs at least {least}.");
+    }
     private const int IceStep = 8;
 
     /// <summary>The tools in the order they are shown; the index is the step that shows them.</summary>
@@ -122,7 +154,7 @@ public sealed class PoppingStuff : Behaviour
     private void CheckGirls()
     {
         var n = OneTimeSfx.Instance.girlNumber;
-        if (n is < 1 or > 6)
+        if (n is < 1 or > GirlsDressed)
             return;
         var i = n - 1;
         girl.RequireComponent<Image>().Sprite = skins[i];

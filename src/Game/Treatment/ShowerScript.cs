@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -9,6 +10,12 @@ public sealed class ShowerScript : HandOverTool
     public SceneObject WaterDrops = null!;
     public ParticleEffect ShowerParticleSystem = null!;
     public List<SceneObject> Bubbles = [];
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(WaterDrops), WaterDrops);
+    }
 
     // Out to the left.
     protected override ToolRow Row { get; } = new() { StopsAnim = true, ExitX = -1000f };

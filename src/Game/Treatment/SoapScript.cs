@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Treatment;
@@ -10,6 +11,12 @@ public sealed class SoapScript : BarTool
 
     public SceneObject EmptySoap = null!;
     public List<SceneObject> Bubbles = [];
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(EmptySoap), EmptySoap);
+    }
 
     // The soap finishes from its switch-off, so it can only finish once.
     protected override ToolRow Row { get; } = new() { FinishesOnSwitchOff = true };

@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Game.Treatment;
 
@@ -9,6 +10,15 @@ public sealed class TowelScript : FillingTool
     public Image WaterDropsFill2 = null!;
     public Image WaterDropsFill3 = null!;
     public Image WaterDropsFill4 = null!;
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        checks.RequireSet(nameof(WaterDropsFill1), WaterDropsFill1);
+        checks.RequireSet(nameof(WaterDropsFill2), WaterDropsFill2);
+        checks.RequireSet(nameof(WaterDropsFill3), WaterDropsFill3);
+        checks.RequireSet(nameof(WaterDropsFill4), WaterDropsFill4);
+    }
 
     // Silent, its own animation keeps running, and the sparkle comes back once the next tool is up.
     protected override ToolRow Row { get; } = new() { Complete = CompleteSound.None, HandOverAfter = 0.5f, Tidy = TidyUp.SparkleAndHint };

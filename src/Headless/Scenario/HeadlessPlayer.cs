@@ -12,6 +12,7 @@ public static class HeadlessPlayer
         while (true)
         {
             runner.BeforeFrame(world);
+            world = runner.CurrentWorld ?? world;
             if (runner.Finished)
                 break;
             try

@@ -1,6 +1,8 @@
 using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
 using PetalSpa.Headless.Hosting;
+using PetalSpa.Headless.Monkey;
 
 namespace PetalSpa.Headless.Scenario;
 
@@ -13,11 +15,15 @@ public static class ScenarioCommand
     /// <summary>Builds the world to play, without its first scene, on the services the runner listens to.</summary>
     public delegate GameWorld WorldBuilder(EngineServices services, ulong seed);
 
+    /// <summary>The saved settings of <c>--prefs-dir DIR</c>: a real file the program knows how to keep.</summary>
+    public delegate IKeyValueStore PrefsOpener(string directory);
+
     /// <summary>args: what follows "run" on the command line. Returns the process exit status.</summary>
-    public static int Run(string[] args, IScenarioWindow? window) => Run(args, null, Console.Out, Console.Error, window);
+    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null) =>
+        Run(args, null, Console.Out, Console.Error, window, filePrefs);
 
     /// <summary>The same with the world, output and errors given (tests play fixture worlds, headless).</summary>
-    public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null)
+    public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null, PrefsOpener? filePrefs = null)
     {
         if (ScenarioOptions.AsksForHelp(args))
         {
@@ -32,10 +38,16 @@ public static class ScenarioCommand
             return 2;
         }
 
+        if (options.PrefsDirectory is not null && filePrefs is null)
+        {
+            errors.WriteLine("petalspa run: --prefs-dir needs the petalspa program, which keeps settings in files.");
+            return 2;
+        }
+
         ScenarioScript script;
         try
         {
-            script = ScenarioReader.ReadFile(options.ScenarioFile);
+            script = options.MonkeyEvents is null ? ScenarioReader.ReadFile(options.ScenarioFile) : new ScenarioScript("monkey", null, null, null, []);
         }
         catch (ScenarioFormatException e)
         {
@@ -71,14 +83,61 @@ public static class ScenarioCommand
             return 2;
         }
 
+        int exitCode;
         using (trace)
-            return Play(options, script, build, window, trace, output, errors);
+        {
+            IKeyValueStore OpenPrefs() => options.PrefsDirectory is { } dir ? filePrefs!(dir) : new MemoryKeyValueStore();
+            exitCode = options.MonkeyEvents is { } events
+                ? PlayMonkey(options, events, build, OpenPrefs, trace, output, errors)
+                : Play(options, script, build, OpenPrefs, window, trace, output, errors);
+        }
+
+        if (trace?.Error is { } lost)
+        {
+            errors.WriteLine($"petalspa run: the trace could not be written to {options.TraceFile}: {lost}");
+            return 2;
+        }
+
+        return exitCode;
     }
 
-    private static int Play(ScenarioOptions options, ScenarioScript script, WorldBuilder build, IScenarioWindow? window, TraceWriter? trace, TextWriter output, TextWriter errors)
+    private static int PlayMonkey(ScenarioOptions options, long events, WorldBuilder build, Func<IKeyValueStore> openPrefs, TraceWriter? trace, TextWriter output, TextWriter errors)
+    {
+        var seed = options.Seed ?? 1UL;
+        var services = new EngineServices { Prefs = openPrefs() };
+        if (Start(build, services, seed, errors) is not { } game)
+            return 2;
+        new RunRecorder(trace).Attach(game.World);
+        var report = new MonkeyRun(game, seed).Play(events);
+        services.Prefs.Save();
+        output.WriteLine(report.Summary());
+        if (report.Failure is null)
+            return 0;
+        errors.WriteLine($"petalspa run: the monkey found a fault at {report.Failure}");
+        return 1;
+    }
+
+    private static GameWorld? Start(WorldBuilder build, EngineServices services, ulong seed, TextWriter errors)
+    {
+        try
+        {
+            var game = build(services, seed);
+            if (game.World.Scenes?.Has(game.FirstScene) == true)
+                return game;
+            errors.WriteLine($"petalspa run: there is no scene '{game.FirstScene}' to start with.");
+        }
+        catch (Exception e) when (e is SceneLoadException or IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            errors.WriteLine(e.Message);
+        }
+
+        return null;
+    }
+
+    private static int Play(ScenarioOptions options, ScenarioScript script, WorldBuilder build, Func<IKeyValueStore> openPrefs, IScenarioWindow? window, TraceWriter? trace, TextWriter output, TextWriter errors)
     {
         // In-memory services in the window too: a demo must not touch the player's saved consent.
-        var services = new EngineServices { Network = new FixedNetwork(script.Network ?? Reachability.LocalAreaNetwork) };
+        var services = new EngineServices { Network = new FixedNetwork(script.Network ?? Reachability.LocalAreaNetwork), Prefs = openPrefs() };
         var seed = options.Seed ?? script.Seed ?? 1UL;
         GameWorld game;
         try
@@ -103,7 +162,15 @@ public static class ScenarioCommand
         }
 
         var recorder = new RunRecorder(trace).Attach(game.World);
-        var runner = new ScenarioRunner(script, recorder) { ScreenshotsDirectory = options.ScreenshotsDirectory };
+        ScenarioRunner? current = null;
+        World runnerWorld() => current!.CurrentWorld ?? game.World;
+        var headless = options.Headless || window is null;
+        var runner = new ScenarioRunner(script, recorder)
+        {
+            ScreenshotsDirectory = options.ScreenshotsDirectory,
+            Restarter = headless ? () => Restart(runnerWorld(), build, seed, recorder, openPrefs) : null,
+        };
+        current = runner;
         runner.Prepare(game.World, recorderAttached: true);
         var stats = options.Stats && options.Headless ? new FrameStats() : null;
         try
@@ -117,11 +184,13 @@ public static class ScenarioCommand
             return 1;
         }
 
-        var exitCode = options.Headless || window is null ? HeadlessPlayer.Play(runner, game.World, stats) : PlayInWindow(runner, game, options, window);
+        var exitCode = headless ? HeadlessPlayer.Play(runner, game.World, stats) : PlayInWindow(runner, game, options, window!);
+        var frames = runner.EarlierFrames + (runner.CurrentWorld ?? game.World).Clock.FrameCount;
+        (runner.CurrentWorld ?? game.World).Services.Prefs.Save();
         if (runner.Failure is { } failure)
             errors.WriteLine(failure);
         else if (runner.Finished)
-            output.WriteLine($"scenario held: {runner.StepsHeld} steps in {game.World.Clock.FrameCount} frames");
+            output.WriteLine($"scenario held: {runner.StepsHeld} steps in {frames} frames");
         else
         {
             errors.WriteLine($"petalspa: the window closed after {runner.StepsHeld} of {script.Steps.Count} steps.");
@@ -131,6 +200,24 @@ public static class ScenarioCommand
         foreach (var line in stats?.Lines() ?? [])
             output.WriteLine(line);
         return exitCode;
+    }
+
+    /// <summary>
+    /// The <c>restart</c> step: what was set is saved, and a new game starts on the saved settings (read
+    /// again from the file, or what the in-memory store last saved), with the same network and seed.
+    /// </summary>
+    private static World Restart(World old, WorldBuilder build, ulong seed, RunRecorder recorder, Func<IKeyValueStore> openPrefs)
+    {
+        var before = old.Services;
+        before.Prefs.Save();
+        var prefs = before.Prefs is MemoryKeyValueStore memory ? MemoryKeyValueStore.FromSaved(memory) : openPrefs();
+        var network = before.Network is FixedNetwork fixedNetwork ? new FixedNetwork(fixedNetwork.Current) : before.Network;
+        var game = build(new EngineServices { Prefs = prefs, Network = network }, seed);
+        recorder.Attach(game.World);
+        if (game.World.Services.Find<Game.Platform.ISimulatedAds>() is { } ads && old.Services.Find<Game.Platform.ISimulatedAds>() is { } oldAds)
+            ads.AutoOutcome = oldAds.AutoOutcome;
+        game.LoadFirstScene();
+        return game.World;
     }
 
     private static int PlayInWindow(ScenarioRunner runner, GameWorld game, ScenarioOptions options, IScenarioWindow window)

@@ -5,6 +5,7 @@ public static class ScenarioHelp
 {
     public const string Text = """
         Usage: petalspa run [--headless] --scenario FILE [options]
+               petalspa run --monkey EVENTS [--seed N] [--assets DIR] [--prefs-dir DIR]
 
         Plays the game from its first scene as a player would, following a scenario file, and checks
         what happened. Exit status: 0 every step held, 1 one did not (it is printed), 2 bad arguments or
@@ -17,6 +18,9 @@ public static class ScenarioHelp
           --stats             end with frames, sim ms/frame and alloc bytes/frame (headless)
           --screenshots DIR   keep the screenshot steps' pictures here (in the window)
           --assets DIR        play another assets folder
+          --prefs-dir DIR     keep the saved settings in a real file in DIR (in memory otherwise)
+          --monkey EVENTS     play that many random events over the whole game instead, headless,
+                              checking every frame; exit 1 names the fault, the event and the seed
           -h, --help          show this text
 
         A scenario has an optional seed, network (lan, carrier, offline), ads (complete, skip, fail,
@@ -29,6 +33,9 @@ public static class ScenarioHelp
           network: lan | carrier | offline              screenshot: NAME
           expect: { scene, active, inactive, interactable, notInteractable, log, warning, sound,
                     url, analytics, prefs: { KEY: N }, quit: true, within: S }
+          restart                save, then start the game again on what was saved (headless)
+          repeat: { times: N, while: TARGET, steps: [STEP, ...] }
+                                 at most N rounds, each only while TARGET finds a running object
 
         Targets: an object path (/Canvas/Play), { tag: T }, { component: TYPE }, or
         { calls: Type.Operation, arg: N } (the control whose click makes that call); drag and rub

@@ -17,7 +17,10 @@ public sealed class ScenarioReader
     {
         if (!File.Exists(path))
             throw new ScenarioFormatException([$"{path}: there is no such file."]);
-        return Read(File.ReadAllText(path), ContentPaths.Display(path));
+        var problems = new ProblemList(ContentPaths.Display(path));
+        if (ContentText.Read(path, problems) is not { } text)
+            throw new ScenarioFormatException([.. problems.All.Select(p => p.ToString())]);
+        return Read(text, problems.File);
     }
 
     public static ScenarioScript Read(string yaml, string file)

@@ -14,6 +14,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     private StepContext? _context;
     private IEnumerator<FrameRequest>? _current;
     private int _next;
+    private int _faultsSeen;
 
     public ScenarioScript Script { get; } = script;
     public RunRecorder Recorder { get; private set; } = recorder ?? new RunRecorder();
@@ -21,6 +22,18 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     public int ExitCode { get; private set; }
     public StepFailure? Failure { get; private set; }
     public int StepsHeld { get; private set; }
+
+    /// <summary>
+    /// Saves and starts the game again from its first scene (the <c>restart</c> step), returning the new
+    /// world with its first scene loaded; null where a run cannot restart (the window).
+    /// </summary>
+    public Func<World>? Restarter { get; init; }
+
+    /// <summary>The world being played now: the host's first one, or the latest restart's.</summary>
+    public World? CurrentWorld => _context?.World;
+
+    /// <summary>Frames of the worlds a restart left behind.</summary>
+    public long EarlierFrames { get; private set; }
 
     /// <summary>Where screenshot steps go (<c>--screenshots DIR</c>); the working folder when null.</summary>
     public string? ScreenshotsDirectory { get; init; }
@@ -38,7 +51,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
             return;
         if (!recorderAttached)
             Recorder.Attach(world);
-        _context = new StepContext(world, Recorder.Seen);
+        _context = new StepContext(world, Recorder.Seen) { Restart = Restarter is null ? null : Restart };
         if (Script.Network is { } network && world.Services.Network is FixedNetwork fixedNetwork)
             fixedNetwork.Current = network;
         if (world.Services.Find<ISimulatedAds>() is { } ads)
@@ -50,6 +63,15 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
     {
         Prepare(world);
         var ctx = _context!;
+        world = ctx.World;
+        // The world contains a handler that throws so the window plays on; a scenario still fails on it.
+        if (!Finished && world.Faults.Count > _faultsSeen)
+        {
+            _faultsSeen = world.Faults.Count;
+            FailOnFault(ctx, world.Faults.Last!);
+            return;
+        }
+
         while (!Finished)
         {
             if (_current is null)
@@ -77,7 +99,7 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
 
             if (wantsFrame)
             {
-                world.Input.Feed(ctx.Pointer, ctx.Held);
+                ctx.World.Input.Feed(ctx.Pointer, ctx.Held);
                 return;
             }
 
@@ -98,6 +120,35 @@ public sealed class ScenarioRunner(ScenarioScript script, RunRecorder? recorder 
         _context!.Fail("the game to run the frame", $"the game threw {e.GetType().Name}: {e.Message}");
         EndStep(_context);
     }
+
+    private World Restart()
+    {
+        var old = _context!.World;
+        EarlierFrames += old.Clock.FrameCount;
+        var started = Restarter!();
+        _faultsSeen = 0;
+        return started;
+    }
+
+    private void FailOnFault(StepContext ctx, Fault fault)
+    {
+        if (_current is null && _next >= Script.Steps.Count)
+        {
+            Failure = new StepFailure(Script.Steps.Count, 0, "(after the last step)", "the game to run the frame", Threw(fault.Exception));
+            Finish(1);
+            return;
+        }
+
+        if (_current is null)
+        {
+            ctx.BeginStep();
+            _current = Script.Steps[_next].Play(ctx).GetEnumerator();
+        }
+
+        GameThrew(fault.Exception);
+    }
+
+    private static string Threw(Exception e) => $"the game threw {e.GetType().Name}: {e.Message}";
 
     private void EndStep(StepContext ctx)
     {

@@ -9,7 +9,11 @@ namespace PetalSpa.Headless.Scenario;
 /// </summary>
 public sealed class StepContext(World world, SeenEvents seen)
 {
-    public World World { get; } = world;
+    /// <summary>The world being played; a restart puts a new one here.</summary>
+    public World World { get; internal set; } = world;
+
+    /// <summary>Saves and starts the game again, returning the new world; null where a run cannot restart.</summary>
+    internal Func<World>? Restart { get; set; }
     public SeenEvents Seen { get; } = seen;
 
     public Vector2 Pointer { get; set; }
@@ -21,7 +25,7 @@ public sealed class StepContext(World world, SeenEvents seen)
     /// <summary>The length of the frame about to be stepped, as far as the host has shown it.</summary>
     public double FrameSeconds => World.Clock.UnscaledDeltaTime > 0f ? World.Clock.UnscaledDeltaTime : 1.0 / 60.0;
 
-    public (string Expected, string Found)? Failure { get; private set; }
+    public (string Expected, string Found)? Failure { get; internal set; }
 
     /// <summary>Extra words for the step's trace line (a screenshot's fate).</summary>
     public string? Note { get; set; }

@@ -9,13 +9,19 @@ namespace PetalSpa.Headless.Scenario;
 /// <summary>Reads one step (<c>kind: value</c>) and its targets.</summary>
 internal static class StepReader
 {
-    private const string Kinds = "wait, tap, drag, rub, sweep, hold, release, key, ad, screenshot, expect, network";
+    private const string Kinds = "wait, tap, drag, rub, sweep, hold, release, key, ad, screenshot, expect, network, restart, repeat";
 
-    public static ScenarioStep? Read(Node item, int index, ProblemList problems)
+    /// <summary>Repeats inside repeats inside repeats are fine; a hundred deep is a runaway file.</summary>
+    private const int MaxRepeatDepth = 16;
+
+    public static ScenarioStep? Read(Node item, int index, ProblemList problems) => Read(item, index, problems, depth: 0);
+
+    private static ScenarioStep? Read(Node item, int index, ProblemList problems, int depth)
     {
         var (kind, value) = item switch
         {
             ScalarNode { Text: "release" } => ("release", null),
+            ScalarNode { Text: "restart" } => ("restart", null),
             MapNode { Entries.Count: 1 } m => (m.Entries[0].Key, m.Entries[0].Value),
             _ => ((string?)null, (Node?)null),
         };
@@ -40,6 +46,8 @@ internal static class StepReader
             "rub" => ReadMotion(reader, value, "over", allowPoint: true, (o, over, s) => new RubStep(o, over, s)),
             "sweep" => ReadMotion(reader, value, "over", allowPoint: false, (o, over, s) => new SweepStep(o, over, s)),
             "expect" => ExpectationReader.Read(reader, value),
+            "restart" => value is null or ScalarNode { IsNull: true } or MapNode { Entries.Count: 0 } ? new RestartStep() : reader.Fail<ScenarioStep>("restart takes no value (or {})."),
+            "repeat" => ReadRepeat(reader, value, index, depth),
             _ => reader.Fail<ScenarioStep>($"Unknown step '{kind}'; steps are {Kinds}."),
         };
         if (step is null)
@@ -53,6 +61,48 @@ internal static class StepReader
         step.Line = item.Line;
         step.Text = FlowText.Of(item);
         return step;
+    }
+
+    private static ScenarioStep? ReadRepeat(StepReading reader, Node? value, int index, int depth)
+    {
+        if (reader.Fields(value, ["times", "while", "steps"]) is not { } map)
+            return null;
+        if (depth >= MaxRepeatDepth)
+            return reader.Fail<ScenarioStep>($"Repeats are nested more than {MaxRepeatDepth} deep.", map);
+        int? times = null;
+        if (reader.Required(map, "times") is { } timesNode)
+        {
+            if (NodeValues.TryInt(timesNode, out var t) && t >= 1)
+                times = t;
+            else
+                reader.Fail<ScenarioStep>($"times is a whole number of 1 or more, found {timesNode.Describe()}.", timesNode);
+        }
+
+        var condition = map["while"] is { } whileNode ? reader.Target(whileNode, allowPoint: false) : null;
+        var steps = new List<ScenarioStep>();
+        var ok = times is not null && (map["while"] is null || condition is not null);
+        if (reader.Required(map, "steps") is { } stepsNode)
+        {
+            if (stepsNode is not ListNode { Items.Count: > 0 } list)
+            {
+                reader.Fail<ScenarioStep>("steps is a list of one step or more.", stepsNode);
+                ok = false;
+            }
+            else
+            {
+                foreach (var item in list.Items)
+                {
+                    if (Read(item, index, reader.Problems, depth + 1) is { } step)
+                        steps.Add(step);
+                    else
+                        ok = false;
+                }
+            }
+        }
+        else
+            ok = false;
+
+        return ok ? new RepeatStep(times!.Value, condition, steps) : null;
     }
 
     private static ScenarioStep? ReadDrag(StepReading reader, Node? value)

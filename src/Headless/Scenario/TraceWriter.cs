@@ -12,7 +12,10 @@ public sealed class TraceWriter : IDisposable
 {
     private static readonly byte[] s_newLine = "\n"u8.ToArray();
     private readonly Stream _stream;
-    private readonly Utf8JsonWriter _json;
+    private Utf8JsonWriter _json;
+
+    /// <summary>Why the trace stopped being written (a full disk, say); null while every line got out.</summary>
+    public string? Error { get; private set; }
 
     public TraceWriter(Stream stream)
     {
@@ -41,13 +44,41 @@ public sealed class TraceWriter : IDisposable
     public void End()
     {
         _json.WriteEndObject();
-        _json.Flush();
-        _stream.Write(s_newLine);
+        if (Error is not null)
+            return;
+        try
+        {
+            _json.Flush();
+            _stream.Write(s_newLine);
+        }
+        catch (IOException e)
+        {
+            // The run goes on and says so at the end; a trace cut short is no reason to stop the game.
+            Error = e.Message;
+            _json = new Utf8JsonWriter(Stream.Null);
+        }
     }
 
     public void Dispose()
     {
-        _json.Dispose();
-        _stream.Dispose();
+        try
+        {
+            if (Error is null)
+                _stream.Flush();
+        }
+        catch (IOException e)
+        {
+            Error = e.Message;
+        }
+
+        try
+        {
+            _json.Dispose();
+            _stream.Dispose();
+        }
+        catch (IOException e)
+        {
+            Error ??= e.Message;
+        }
     }
 }

@@ -67,6 +67,30 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal(first.Layout.Picture(_sprites[0].Name).Pixels, again.Layout.Picture(_sprites[0].Name).Pixels);
     }
 
+    [Theory]
+    [InlineData(40_000, 40_000)]
+    [InlineData(20_000, 20_000)]
+    [InlineData(3, 2)]
+    public void A_cache_file_whose_header_claims_another_size_is_a_miss_and_drawn_again(int width, int height)
+    {
+        var first = LoadAndStore(0.5f);
+        // A real PNG of the claimed size for the small case; for the huge ones only a header claims it.
+        var fake = width * height < 100
+            ? PngCodec.Encode(new SpriteRaster("fake", width, height, new byte[width * height * 4]))
+            : [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52,
+               (byte)(width >> 24), (byte)(width >> 16), (byte)(width >> 8), (byte)width,
+               (byte)(height >> 24), (byte)(height >> 16), (byte)(height >> 8), (byte)height, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+        foreach (var file in Directory.GetFiles(_cacheFolder.Path, "*.png", SearchOption.AllDirectories))
+            File.WriteAllBytes(file, fake);
+
+        var again = LoadAndStore(0.5f);
+        var third = LoadAndStore(0.5f);
+
+        Assert.Equal(_sprites.Length, again.Rasterised);
+        Assert.Equal(first.Layout.Picture(_sprites[0].Name).Pixels, again.Layout.Picture(_sprites[0].Name).Pixels);
+        Assert.Equal(_sprites.Length, third.FromCache); // the rebuilt files replaced the bad ones
+    }
+
     [Fact]
     public void Pictures_are_drawn_at_the_asked_scale_with_premultiplied_alpha()
     {

@@ -49,6 +49,22 @@ public class CommandLineTests
         Assert.Contains(expected, e.Message);
     }
 
+    [Theory]
+    [InlineData("--prefs-dir", "", "--prefs-dir needs a folder or file name")]
+    [InlineData("--prefs-dir", "   ", "--prefs-dir needs a folder or file name")]
+    [InlineData("--assets", "", "--assets needs a folder or file name")]
+    [InlineData("--screenshot", "a\0b.png", "--screenshot takes a name without NUL")]
+    [InlineData("--prefs-dir", "p\0q", "--prefs-dir takes a name without NUL")]
+    public void Empty_or_impossible_paths_are_usage_errors(string option, string value, string expected)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse([option, value]));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void An_empty_prefs_folder_exits_with_status_2_before_any_window() =>
+        Assert.Equal(2, Program.Main(["--prefs-dir", ""]));
+
     [Fact]
     public void Bad_arguments_exit_with_status_2() =>
         Assert.Equal(2, Program.Main(["--windowed", "huge"]));

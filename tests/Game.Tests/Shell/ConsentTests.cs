@@ -53,6 +53,26 @@ public sealed class ConsentTests
         Assert.True(w.ConsentPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Without_a_browser_the_policy_button_shows_the_gentle_picture_and_its_close_button_hides_it()
+    {
+        var w = new ShellWorld();
+        w.Host.App.NoBrowser = true;
+        var picture = w.Find("NoBrowser");
+        Assert.False(picture.ActiveSelf);
+
+        w.Tap("Consent/Policy");
+        w.Host.Step();
+        var gate = w.Find("PolicyGate").RequireComponent<GrownUpGate>();
+        gate.Pick(Array.FindIndex(gate.Answers, a => a.Content == gate.Answer.ToString(CultureInfo.InvariantCulture)));
+        Assert.True(picture.ActiveSelf);
+        Assert.Empty(w.Host.App.OpenedUrls);
+
+        w.Tap("NoBrowser/Close");
+        Assert.False(picture.ActiveSelf);
+        Assert.True(w.ConsentPanel.ActiveSelf);
+    }
+
     // A new process sees only what was saved.
     private static MemoryKeyValueStore Reopened(MemoryKeyValueStore disk)
     {

@@ -51,4 +51,71 @@ public sealed class ShippedSampleSceneTests
         Assert.Equal(["SceneChangedFalse", "2", RewardedAdsButton.CompletedLogLine], w.Log.Lines);
         Assert.Empty(w.Log.Warnings);
     }
+
+    [Fact]
+    public void The_back_key_over_the_consent_panel_shows_the_exit_panel_on_top_where_its_buttons_can_be_pressed()
+    {
+        var w = new ShellWorld(scenes: new ShippedScenes());
+        Assert.True(w.ConsentPanel.ActiveSelf);
+
+        w.Host.PressBack();
+        w.Host.Step();
+        Assert.True(w.ExitPanel.ActiveSelf);
+
+        // A tap lands on the topmost thing under it: the exit panel's button, not the consent panel below.
+        w.Tap("ExitPanel/No");
+        Assert.False(w.ExitPanel.ActiveSelf);
+        Assert.True(w.ConsentPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("PolicyGate")]
+    [InlineData("PromoGate")]
+    [InlineData("NoBrowser")]
+    public void The_exit_panel_also_shows_over_the_menus_other_panels(string panel)
+    {
+        var w = new ShellWorld(scenes: new ShippedScenes());
+        w.Tap("Consent/Agree");
+        w.Find(panel).SetActive(true);
+        w.Host.Step();
+
+        w.Host.PressBack();
+        w.Host.Step();
+        w.Tap("ExitPanel/No");
+
+        Assert.False(w.ExitPanel.ActiveSelf);
+        Assert.True(w.Find(panel).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_speaker_button_turns_the_sound_off_and_on_and_the_next_start_remembers_it()
+    {
+        var disk = new Engine.Services.MemoryKeyValueStore();
+        var w = new ShellWorld(disk, scenes: new ShippedScenes());
+        w.Tap("Consent/Agree");
+        Assert.True(SoundSetting.IsOn(disk));
+        Assert.Equal("icon-sound-on", w.Find("MainMenu/Sound/Icon").RequireComponent<Image>().Sprite?.Name);
+
+        w.Tap("MainMenu/Sound");
+        Assert.Equal(0, disk.Saved[SoundSetting.Key]);
+        Assert.Equal("icon-sound-off", w.Find("MainMenu/Sound/Icon").RequireComponent<Image>().Sprite?.Name);
+
+        var restarted = new ShellWorld(Reopened(disk), scenes: new ShippedScenes());
+        Assert.False(SoundSetting.IsOn(restarted.World.Services.Prefs));
+        Assert.Equal("icon-sound-off", restarted.Find("MainMenu/Sound/Icon").RequireComponent<Image>().Sprite?.Name);
+
+        var pops = restarted.OneShots(restarted.Board.PopSound.Name);
+        restarted.Tap("Consent/Agree");
+        restarted.Tap("MainMenu/Sound");
+        Assert.True(SoundSetting.IsOn(restarted.World.Services.Prefs));
+        Assert.Equal(pops + 1, restarted.OneShots(restarted.Board.PopSound.Name));
+    }
+
+    private static Engine.Services.MemoryKeyValueStore Reopened(Engine.Services.MemoryKeyValueStore disk)
+    {
+        var store = new Engine.Services.MemoryKeyValueStore();
+        foreach (var (key, value) in disk.Saved)
+            store.SetInt(key, value);
+        return store;
+    }
 }

@@ -37,6 +37,9 @@ public sealed class LaserContentTests
                   - name: Mark2
                   - { name: First, tag: {{firstTag}} }
                   - { name: Second, tag: {{secondTag}} }
+              # What every bar tool looks up when it starts.
+              - { name: Sparkles, tag: Sparkle }
+              - { name: Bar, tag: Bar }
             """;
         var file = Path.Combine(Directory.CreateTempSubdirectory("petalspa-laser-").FullName, "Laser.yaml");
         File.WriteAllText(file, yaml);

@@ -82,9 +82,10 @@ public sealed class LaserScriptTests
     }
 
     [Fact]
-    public void Press_and_release_put_the_laser_back_at_its_place_and_drags_during_the_pause_leave_it_still()
+    public void Press_and_release_put_the_laser_back_at_its_place_and_depth_and_drags_during_the_pause_leave_it_still()
     {
         var z = new ZoomWorld();
+        z.Laser.Owner.LocalPosition = new Vector3(ZoomWorld.LaserHome, 5f);
         z.Start();
 
         z.Host.Press(ZoomWorld.LaserHome);
@@ -94,6 +95,6 @@ public sealed class LaserScriptTests
         Assert.Equal(zappedAt, z.Laser.Owner.WorldPosition);
         z.Host.Release();
 
-        Assert.Equal(new Vector3(ZoomWorld.LaserHome, 0f), z.Laser.Owner.WorldPosition);
+        Assert.Equal(new Vector3(ZoomWorld.LaserHome, 5f), z.Laser.Owner.WorldPosition);
     }
 }

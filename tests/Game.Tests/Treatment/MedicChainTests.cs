@@ -99,6 +99,27 @@ public sealed class MedicChainTests
         Assert.Equal([(1f, "SampleScene", 1f)], m.T.Fade.Starts);
     }
 
+    [Fact]
+    public void A_syringe_left_on_the_spot_before_the_cream_there_is_in_gives_the_injection_once_the_spot_wakes()
+    {
+        var m = new MedicWorld();
+        m.StartInMedicView();
+        m.Syringe.Owner.SetActive(true);
+        m.T.Host.Step();
+        m.T.Host.Press(MedicWorld.SyringeHome);
+        m.T.Host.MoveTo(MedicWorld.SpotAt);
+        m.T.Host.Release();
+        m.T.Host.Step(3);
+        Assert.Equal(0, m.T.OneShots("Injection"));
+
+        m.T.Host.Tap(m.Dab1);
+        RubUntil(m, m.ZoneA.Owner, () => m.ZoneA.DOne);
+        m.T.Host.StepSeconds(2.7f);
+
+        Assert.Equal(1, m.T.OneShots("Injection"));
+        Assert.True(m.End.ActiveSelf);
+    }
+
     private static void Do(MedicWorld m, string action)
     {
         if (action == "back")

@@ -1,8 +1,10 @@
+using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Core;
 using PetalSpa.Game.Treatment;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
-/// <summary>The shipped popping view's first six tools, each worked as a player would, finish and hand over.</summary>
+/// <summary>The shipped popping view's tools, each worked as a player would, finish and hand over.</summary>
 public sealed class ShippedPoppingSceneTests
 {
     [Theory]
@@ -36,6 +38,71 @@ public sealed class ShippedPoppingSceneTests
         w.StepUntil(done + handOverDelay);
         Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
     }
+
+    // The later tools finish after a pause or from a tap; the sparkle marks the finish.
+    [Theory]
+    [InlineData(6, 1, 1, 1.0)]
+    [InlineData(7, -1, 0, 1.5)]
+    [InlineData(8, 1, 0, 1.5)]
+    [InlineData(9, 1, 0, 1.0)]
+    public void Each_later_tool_of_the_shipped_scene_does_its_work_slides_out_and_hands_over(int step, int exitSide, int completeSounds, double handOverDelay)
+    {
+        var w = new ShippedPoppingWorld();
+        w.Start(step);
+        var tool = w.Controller.SequencedTools[step];
+        Assert.False(w.Sparkle.IsEmitting);
+
+        DoTheLaterWork(w, step);
+        for (var frames = 0; !w.Sparkle.IsEmitting; frames++)
+        {
+            Assert.True(frames < 30, "the tool never finished");
+            w.Host.Step();
+        }
+
+        var done = w.Now;
+        Assert.Equal(completeSounds, w.OneShots("CompleteS"));
+        var x = tool.LocalPosition.X;
+        w.Host.Step();
+        Assert.Equal(exitSide, MathF.Sign(tool.LocalPosition.X - x));
+        w.StepUntil(done + handOverDelay - 0.1);
+        Assert.Equal([tool], w.ActiveTools);
+        w.StepUntil(done + handOverDelay);
+        Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
+    }
+
+    private static void DoTheLaterWork(ShippedPoppingWorld w, int step)
+    {
+        switch (step)
+        {
+            case 6:
+                var laser = w.Tool<LaserLight>(6);
+                var first = w.Running(LaserLight.SpotTag).Single(s => s != laser.FlatPimple2Collider);
+                w.Grab();
+                w.Touch(ShippedPoppingWorld.Flat(first.WorldPosition));
+                w.Host.Release();
+                w.Host.StepSeconds(1f);
+                w.Grab();
+                w.Touch(ShippedPoppingWorld.Flat(laser.FlatPimple2Collider.WorldPosition));
+                w.Host.Release();
+                break;
+            case 7:
+                w.Grab();
+                w.Touch(ShippedPoppingWorld.Flat(w.Running(BandageScript.SpotTag).Single().WorldPosition));
+                w.Host.Release();
+                break;
+            case 8:
+                w.Grab();
+                w.Rub(30);
+                break;
+            case 9:
+                w.Host.Tap(CheekToTap(w));
+                w.Host.Tap(CheekToTap(w));
+                break;
+        }
+    }
+
+    private static SceneObject CheekToTap(ShippedPoppingWorld w) =>
+        w.Controller.MedicTool.Children.Single(c => c.ActiveInHierarchy && c.GetComponent<Button>() is not null);
 
     // Each sweep ends with the work: neighbouring bubbles can foam together.
     private static void DoTheWork(ShippedPoppingWorld w, int step)

@@ -52,6 +52,13 @@ internal sealed class ShippedPoppingWorld
 
     public SceneObject[] ActiveTools => [.. Controller.SequencedTools.Where(t => t.ActiveInHierarchy)];
 
+    public List<SceneObject> Running(string tag)
+    {
+        var found = new List<SceneObject>();
+        World.FindAllWithTag(tag, found);
+        return found;
+    }
+
     public T Tool<T>(int step) where T : class => Controller.SequencedTools[step].RequireComponent<T>();
 
     /// <summary>Runs the controller's first frame at a step, then the shown tool's.</summary>
@@ -61,7 +68,7 @@ internal sealed class ShippedPoppingWorld
         Host.Step(2);
     }
 
-    /// <summary>Puts the finger on the middle of the one tool that is up.</summary>
+    /// <summary>Puts the finger on the one tool that is up, where it can be held.</summary>
     public void Grab() => Host.Press(HeadlessHost.CentreOf(ActiveTools.Single()));
 
     /// <summary>Moves the held tool so the middle of its contact box lies on a point, in one drag event.</summary>

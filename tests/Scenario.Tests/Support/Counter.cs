@@ -16,6 +16,8 @@ public sealed class Counter : Behaviour
 
     protected override void OnFirstFrame()
     {
+        if (World.Services.Prefs.HasKey("Score"))
+            World.Services.Log.Line($"saved score {World.Services.Prefs.GetInt("Score")}");
         if (World.Services.Find<IPlatformObserver>() is not { } observer)
             return;
         observer.AnalyticsInitialized();

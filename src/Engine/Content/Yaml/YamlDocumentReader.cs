@@ -5,10 +5,18 @@ namespace PetalSpa.Engine.Content.Yaml;
 
 /// <summary>
 /// Reads one YAML document into nodes that keep their line numbers. Duplicate keys are problems, not
-/// silent overwrites; anchors and aliases work as in YAML.
+/// silent overwrites; anchors and aliases work as in YAML. Whatever the text, reading ends in nodes or in
+/// a problem with a line: the nesting depth and the size the aliases add up to are both bounded, so a
+/// hostile file cannot overflow the stack or fill the memory.
 /// </summary>
 public static class YamlDocumentReader
 {
+    /// <summary>Deeper than any content we write by far; recursion this deep is still cheap.</summary>
+    public const int MaxDepth = 128;
+
+    /// <summary>Values in the document once every alias is counted where it is used.</summary>
+    public const int MaxExpandedNodes = 500_000;
+
     /// <summary>The document's root, or null when the text is not YAML (the problem is recorded).</summary>
     public static Node? Read(string text, ProblemList problems) => Read(text, problems, file: null);
 
@@ -16,14 +24,14 @@ public static class YamlDocumentReader
     public static Node? Read(string text, ProblemList problems, string? file)
     {
         var parser = new Parser(new StringReader(TemplateText.Mark(text)));
-        var anchors = new Dictionary<string, Node>(StringComparer.Ordinal);
+        var reading = new Reading(parser, problems, file);
         try
         {
             parser.Consume<StreamStart>();
             if (parser.TryConsume<StreamEnd>(out _))
                 return null;
             parser.Consume<DocumentStart>();
-            var root = ReadNode(parser, anchors, problems, file);
+            var root = reading.Node(depth: 1);
             parser.Consume<DocumentEnd>();
             if (!parser.Accept<StreamEnd>(out _))
                 problems.Add((int)parser.Current!.Start.Line, "A file holds one YAML document; remove the second '---'.");
@@ -34,69 +42,127 @@ public static class YamlDocumentReader
             problems.Add((int)e.Start.Line, "Not readable as YAML: " + TemplateText.Restore(e.Message));
             return null;
         }
+        catch (LimitException e)
+        {
+            problems.Add(e.Line, e.Message);
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or OverflowException or IndexOutOfRangeException)
+        {
+            // The parser throws these too on some broken input (an unclosed '[' near the end, say).
+            problems.Add(Line(parser), "Not readable as YAML: " + TemplateText.Restore(e.Message));
+            return null;
+        }
     }
 
-    private static Node ReadNode(IParser parser, Dictionary<string, Node> anchors, ProblemList problems, string? file)
+    private static int Line(IParser parser)
     {
-        var line = (int)parser.Current!.Start.Line;
-        if (parser.TryConsume<AnchorAlias>(out var alias))
+        try
         {
-            if (anchors.TryGetValue(alias.Value.Value, out var target))
-                return target;
-            problems.Add(line, $"Unknown alias '*{alias.Value}'.");
-            return new ScalarNode("", quoted: false, line, file: file);
+            return (int)(parser.Current?.Start.Line ?? 0);
         }
-
-        Node node;
-        AnchorName anchor;
-        if (parser.TryConsume<Scalar>(out var scalar))
+        catch (Exception e) when (e is YamlException or InvalidOperationException)
         {
-            anchor = scalar.Anchor;
-            node = new ScalarNode(scalar.Value, scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line, file: file);
+            return 0;
         }
-        else if (parser.TryConsume<SequenceStart>(out var seq))
-        {
-            anchor = seq.Anchor;
-            var items = new List<Node>();
-            while (!parser.TryConsume<SequenceEnd>(out _))
-                items.Add(ReadNode(parser, anchors, problems, file));
-            node = new ListNode(items, line, file: file);
-        }
-        else
-        {
-            var map = parser.Consume<MappingStart>();
-            anchor = map.Anchor;
-            node = ReadMap(parser, anchors, problems, line, file);
-        }
-
-        if (!anchor.IsEmpty)
-            anchors[anchor.Value] = node;
-        return node;
     }
 
-    private static MapNode ReadMap(IParser parser, Dictionary<string, Node> anchors, ProblemList problems, int line, string? file)
+    private sealed class LimitException(int line, string message) : Exception(message)
     {
-        var entries = new List<MapEntry>();
-        while (!parser.TryConsume<MappingEnd>(out _))
+        public int Line { get; } = line;
+    }
+
+    private sealed class Reading(IParser parser, ProblemList problems, string? file)
+    {
+        private readonly Dictionary<string, (Node Node, long Size)> _anchors = new(StringComparer.Ordinal);
+        private long _expanded;
+
+        public Node Node(int depth) => Read(depth).Node;
+
+        private (Node Node, long Size) Read(int depth)
         {
-            var keyLine = (int)parser.Current!.Start.Line;
-            var key = ReadNode(parser, anchors, problems, file);
-            var value = ReadNode(parser, anchors, problems, file);
-            if (key is not ScalarNode { } k)
+            var line = (int)parser.Current!.Start.Line;
+            if (depth > MaxDepth)
+                throw new LimitException(line, $"Nested more than {MaxDepth} levels deep; flatten the file.");
+            if (parser.TryConsume<AnchorAlias>(out var alias))
             {
-                problems.Add(keyLine, "A key must be plain text.");
-                continue;
+                if (!_anchors.TryGetValue(alias.Value.Value, out var target))
+                {
+                    problems.Add(line, $"Unknown alias '*{alias.Value}'.");
+                    return Count(new ScalarNode("", quoted: false, line, file: file), 1, line);
+                }
+
+                return Count(target.Node, target.Size, line);
             }
 
-            if (entries.Exists(e => e.Key == k.Text))
+            (Node Node, long Size) read;
+            AnchorName anchor;
+            if (parser.TryConsume<Scalar>(out var scalar))
             {
-                problems.Add(keyLine, $"'{TemplateText.Restore(k.Text)}' is written twice in the same mapping.");
-                continue;
+                anchor = scalar.Anchor;
+                read = Count(new ScalarNode(scalar.Value, scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line, file: file), 1, line);
+            }
+            else if (parser.TryConsume<SequenceStart>(out var seq))
+            {
+                anchor = seq.Anchor;
+                var items = new List<Node>();
+                var size = 1L;
+                while (!parser.TryConsume<SequenceEnd>(out _))
+                {
+                    var item = Read(depth + 1);
+                    items.Add(item.Node);
+                    size += item.Size;
+                }
+
+                read = Count(new ListNode(items, line, file: file), 1, line, size);
+            }
+            else
+            {
+                var map = parser.Consume<MappingStart>();
+                anchor = map.Anchor;
+                read = ReadMap(depth, line);
             }
 
-            entries.Add(new MapEntry(k.Text, keyLine, value));
+            if (!anchor.IsEmpty)
+                _anchors[anchor.Value] = read;
+            return read;
         }
 
-        return new MapNode(entries, line, file: file);
+        private (Node Node, long Size) ReadMap(int depth, int line)
+        {
+            var entries = new List<MapEntry>();
+            var size = 1L;
+            while (!parser.TryConsume<MappingEnd>(out _))
+            {
+                var keyLine = (int)parser.Current!.Start.Line;
+                var key = Read(depth + 1);
+                var value = Read(depth + 1);
+                size += key.Size + value.Size;
+                if (key.Node is not ScalarNode { } k)
+                {
+                    problems.Add(keyLine, "A key must be plain text.");
+                    continue;
+                }
+
+                if (entries.Exists(e => e.Key == k.Text))
+                {
+                    problems.Add(keyLine, $"'{TemplateText.Restore(k.Text)}' is written twice in the same mapping.");
+                    continue;
+                }
+
+                entries.Add(new MapEntry(k.Text, keyLine, value.Node));
+            }
+
+            return Count(new MapNode(entries, line, file: file), 1, line, size);
+        }
+
+        /// <summary>Adds what a value costs once expanded; its children were counted as they were read.</summary>
+        private (Node, long) Count(Node node, long added, int line, long? size = null)
+        {
+            _expanded += added;
+            if (_expanded > MaxExpandedNodes)
+                throw new LimitException(line, "The aliases and values here add up to more than half a million values; the file is too big to read.");
+            return (node, size ?? added);
+        }
     }
 }

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Numerics;
+using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Core;
+using PetalSpa.Engine.Mathx;
+using PetalSpa.Engine.Services;
+using PetalSpa.Game.Core;
+using PetalSpa.Game.Platform;
+using PetalSpa.Headless.Hosting;
+
+namespace PetalSpa.Headless.Monkey;
+
+/// <summary>
+/// Plays the whole game headless with random input: presses, drags, holds and releases at arbitrary points
+/// of the canvas (half of them on some control, so it gets past the menus), back keys, ad outcomes and
+/// network changes. After every frame it checks that nothing threw, that there is exactly one sound board
+/// and one ad broker, and that objects stay bounded across scene loads; the heap is weighed as it goes.
+/// </summary>
+public sealed class MonkeyRun(GameWorld game, ulong seed)
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    // The heap is weighed this often (a full collection each time) and may grow this much over the run.
+    private const long WeighEveryFrames = 20_000;
+    private const long HeapAllowance = 64L * 1024 * 1024;
+
+    private readonly World _world = game.World;
+    private readonly Rng _random = new(seed ^ 0x6D6F6E6B6579UL);
+    private readonly Dictionary<string, int> _firstSeen = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> _controls = [];
+    private Vector2 _pointer = new(World.CanvasWidth / 2f, World.CanvasHeight / 2f);
+    private bool _held;
+    private long _frames;
+    private readonly Dictionary<string, int> _sceneLoads = new(StringComparer.Ordinal);
+    private int _maxObjects;
+    private string? _failure;
+
+    public MonkeyReport Play(long events)
+    {
+        _world.SceneLoaded += name => _sceneLoads[name] = _sceneLoads.GetValueOrDefault(name) + 1;
+        if (_world.SceneName is null)
+            game.LoadFirstScene();
+        var clock = Stopwatch.StartNew();
+        GC.Collect();
+        var heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
+        var heapGrowth = 0L;
+        long done = 0;
+        while (done < events && _failure is null)
+        {
+            PlayOne();
+            done++;
+            if (_frames / WeighEveryFrames != (_frames + 1) / WeighEveryFrames || done == events)
+            {
+                heapGrowth = Math.Max(heapGrowth, GC.GetTotalMemory(forceFullCollection: true) - heapAtStart);
+                if (heapGrowth > HeapAllowance)
+                    _failure = $"the heap grew by {heapGrowth / (1024 * 1024)} MiB over {_frames} frames";
+            }
+        }
+
+        return new MonkeyReport(done, _frames, _sceneLoads, _maxObjects, clock.Elapsed.TotalSeconds,
+            Process.GetCurrentProcess().PeakWorkingSet64, heapGrowth, _failure is null ? null : $"event {done} (frame {_frames}, seed {seed}): {_failure}");
+    }
+
+    private void PlayOne()
+    {
+        switch (_random.Range(0, 100))
+        {
+            case < 30:
+                Tap();
+                break;
+            case < 45:
+                Drag();
+                break;
+            case < 55:
+                Hold();
+                break;
+            case < 60:
+                _held = false;
+                Frames(1);
+                break;
+            case < 68:
+                _world.Input.PressBack();
+                Frames(1);
+                break;
+            case < 76:
+                SettleAd();
+                break;
+            case < 80:
+                if (_world.Services.Network is FixedNetwork network)
+                    network.Current = (Reachability)_random.Range(0, 3);
+                Frames(1);
+                break;
+            default:
+                Frames(_random.Range(1, 30));
+                break;
+        }
+    }
+
+    private void Tap()
+    {
+        _pointer = Somewhere();
+        _held = true;
+        Frames(_random.Range(1, 4));
+        _held = false;
+        Frames(1);
+    }
+
+    private void Drag()
+    {
+        var from = Somewhere();
+        var to = _random.Range(0, 2) == 0 ? Somewhere() : AnyPoint();
+        var frames = _random.Range(3, 40);
+        _pointer = from;
+        _held = true;
+        for (var i = 1; i <= frames && _failure is null; i++)
+        {
+            _pointer = Vector2.Lerp(from, to, i / (float)frames);
+            Frames(1);
+        }
+
+        _held = false;
+        Frames(1);
+    }
+
+    private void Hold()
+    {
+        _pointer = Somewhere();
+        _held = true;
+        Frames(_random.Range(10, 120));
+    }
+
+    private void SettleAd()
+    {
+        if (_world.Services.Find<ISimulatedAds>() is { IsShowing: true } ads)
+            ads.Settle((AdOutcome)_random.Range(0, 3));
+        Frames(1);
+    }
+
+    private Vector2 AnyPoint() => new(_random.Range(0f, World.CanvasWidth), _random.Range(0f, World.CanvasHeight));
+
+    /// <summary>Half the time the centre of some running control, else anywhere on the canvas.</summary>
+    private Vector2 Somewhere()
+    {
+        if (_random.Range(0, 2) == 0)
+            return AnyPoint();
+        _controls.Clear();
+        Collect(_world.Roots);
+        return _controls.Count == 0 ? AnyPoint() : HeadlessHost.CentreOf(_controls[_random.Range(0, _controls.Count)]);
+    }
+
+    private void Collect(IReadOnlyList<SceneObject> objects)
+    {
+        foreach (var obj in objects)
+        {
+            if (!obj.ActiveInHierarchy)
+                continue;
+            if (obj.GetComponent<Button>() is not null || obj.GetComponent<BoxTrigger>() is not null)
+                _controls.Add(obj);
+            Collect(obj.Children);
+        }
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count && _failure is null; i++)
+        {
+            _world.Input.Feed(_pointer, _held);
+            try
+            {
+                _world.Step(FrameSeconds);
+            }
+            catch (Exception e)
+            {
+                _failure = $"the frame threw {e.GetType().Name}: {e.Message}";
+                return;
+            }
+
+            _frames++;
+            Check();
+        }
+    }
+
+    private void Check()
+    {
+        if (_world.Faults.Count > 0)
+        {
+            _failure = $"a handler threw: {_world.Faults.Last}";
+            return;
+        }
+
+        var (boards, brokers) = (0, 0);
+        foreach (var root in _world.Roots)
+        {
+            // A second copy removes itself at the end of the frame after its scene loads; it does not count.
+            if (root.IsDestroyed || root.DestroyQueued)
+                continue;
+            if (root.GetComponent<OneTimeSfx>() is not null)
+                boards++;
+            if (root.GetComponent<RewardedAdsButton>() is not null)
+                brokers++;
+        }
+
+        if (boards != 1 || brokers != 1)
+        {
+            _failure = $"{boards} sound boards and {brokers} ad brokers are in the world; there must be one of each";
+            return;
+        }
+
+        var objects = _world.ObjectCount;
+        _maxObjects = Math.Max(_maxObjects, objects);
+        var scene = _world.SceneName ?? "";
+        if (!_firstSeen.ContainsKey(scene))
+            _firstSeen[scene] = objects;
+        // Each scene may grow while it plays (stars, copies) but reloading must not pile objects up.
+        var bound = 3 * _firstSeen.Values.DefaultIfEmpty(objects).Max() + 500;
+        if (objects > bound)
+            _failure = $"{objects} objects in {scene}, more than {bound} (three times the most any scene started with, plus 500)";
+    }
+}

@@ -1,0 +1,39 @@
+using PetalSpa.Desktop.Tests.Support;
+
+namespace PetalSpa.Desktop.Tests.Window;
+
+/// <summary>Broken content in the window ends as one clear line and exit 2, as it does headless.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class BadContentWindowTests(VirtualScreen screen) : IDisposable
+{
+    private readonly WindowRun _run = new(screen);
+
+    public void Dispose() => _run.Dispose();
+
+    private string CopyOfFixtureAssets()
+    {
+        var assets = Path.Combine(_run.Home, "assets");
+        foreach (var file in Directory.GetFiles(Fixture.Assets, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(assets, Path.GetRelativePath(Fixture.Assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        return assets;
+    }
+
+    [WindowFact]
+    public void Invalid_settings_end_the_start_with_one_line_and_status_2()
+    {
+        var assets = CopyOfFixtureAssets();
+        File.WriteAllText(Path.Combine(assets, "settings.yaml"), "gameId: [1, 2\n");
+
+        var run = GameProcess.Run(screen.Display, _run.Environment, "--assets", assets, "--scene", "Fixture", "--windowed", "360x640", "--frames", "3");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("settings", StringComparison.Ordinal));
+        Assert.Contains("settings.yaml:", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+    }
+}
