@@ -7,6 +7,12 @@ public static unsafe class PngCodec
 {
     public const int MaxSide = 4096;
 
+    /// <summary>
+    /// Writes and reads back a one-pixel picture on a worker thread, so the imaging library is loaded and
+    /// set up by the time the cached pictures are read.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() => DecodeAsStored("warm-up", Encode(SpriteRaster.Empty("warm-up"))));
+
     public static byte[] Encode(SpriteRaster raster)
     {
         fixed (byte* p = raster.Pixels)

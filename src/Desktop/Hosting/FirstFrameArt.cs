@@ -15,14 +15,14 @@ public static class FirstFrameArt
     public static string FontFile(string assets) => Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf");
 
     /// <summary>Starts making the sprites, and makes the first frame's glyph sheets (any thread).</summary>
-    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env)
+    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env, string? stamp = null)
     {
         var drawn = new DrawList();
         drawn.Build(world);
         var scale = ExpectedScale(options);
         var art = new ArtLibrary([.. catalog.SpriteSources.Values], CacheFor(env), DesktopServices.Warn)
         {
-            ServedStamp = catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null,
+            ServedStamp = stamp ?? (catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null),
         };
         art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
         var fonts = new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
@@ -32,6 +32,7 @@ public static class FirstFrameArt
                 fonts.Require(text.Content);
         }
 
+        StartupTimeline.Mark("first sprites asked for");
         fonts.Prepare(drawn.Items.Where(i => i.Kind == DrawKind.Text).Select(i => i.Text!.FontSize * i.Scale * scale));
         return (art, fonts);
     }

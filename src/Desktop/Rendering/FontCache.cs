@@ -46,11 +46,13 @@ public sealed class FontCache : IDisposable
             return;
         var codepoints = _codepoints.ToArray();
         var version = _version;
-        foreach (var size in pixelSizes.Select(Step).Distinct())
+        // One sheet per thread: the biggest size alone then decides how long the first frame's letters take.
+        var fontData = _fontData;
+        Parallel.ForEach(pixelSizes.Select(Step).Distinct().OrderDescending(), size =>
         {
-            if (GlyphSheet.Make(_fontData, size, codepoints, version) is { } sheet)
+            if (GlyphSheet.Make(fontData, size, codepoints, version) is { } sheet)
                 _prepared[size] = sheet;
-        }
+        });
     }
 
     public Font Get(float pixelSize)
