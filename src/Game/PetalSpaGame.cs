@@ -13,7 +13,7 @@ public static class PetalSpaGame
         [.. typeof(PetalSpaGame).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic)];
 
     /// <summary>
-    /// Adds the run-wide platform pieces (fade, analytics, simulated ads) to a fresh world, before the first scene loads.
+    /// Adds the run-wide platform pieces (fade, analytics, simulated ads, photos) to a fresh world, before the first scene loads.
     /// analyticsFile: where progression events are appended; null keeps them in memory.
     /// </summary>
     public static GamePlatform Install(World world, GameSettings settings, string? analyticsFile)
@@ -26,6 +26,8 @@ public static class PetalSpaGame
         AdVideo.Create(world, ads);
         world.Services.Set<IAdService>(ads);
         world.Services.Set<ISimulatedAds>(ads);
+        // A window host puts its own in place of this one.
+        world.Services.Set<IScreenPhotos>(new MemoryScreenPhotos());
         return new GamePlatform(settings, analytics, ads);
     }
 }

@@ -22,6 +22,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
     private readonly Stopwatch _whole = new();
+    private readonly WindowPhotos _photos = new();
 
     public sealed record Settings
     {
@@ -46,6 +47,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
     {
         var muted = (bool?)null;
         _overlay.Visible = settings.ShowOverlay;
+        world.Services.Set<IScreenPhotos>(_photos);
         while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;
@@ -80,8 +82,9 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             if (frame == 1)
                 StartupTimeline.Mark("first draw");
             // The player's picture is of the game, so it is taken before the debug overlay goes on top.
-            if (wantsPicture)
-                SavePicture(box);
+            // The camera control in the game asks for the same picture.
+            if (wantsPicture || _photos.Wanted)
+                _photos.Answer(SavePicture(box));
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
 
@@ -118,7 +121,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
     private int _stepFaults;
 
-    private void SavePicture(Letterbox box)
+    private bool SavePicture(Letterbox box)
     {
         var folder = settings.PicturesDirectory();
         string path;
@@ -129,13 +132,17 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Terminal.Problem($"could not make the pictures folder {folder} ({e.Message}).");
-            return;
+            return false;
         }
 
         if (ScreenCapture.Save(path, box, GameWindow.PixelDensity))
+        {
             Console.Out.WriteLine($"Saved a picture: {path}");
-        else
-            Terminal.Problem($"could not save a picture to {path}.");
+            return true;
+        }
+
+        Terminal.Problem($"could not save a picture to {path}.");
+        return false;
     }
 
     private void SaveScreenshots(int frame)

@@ -12,6 +12,7 @@ public sealed class FontCache : IDisposable
 {
     private const int MaxFonts = 12;
     public const int MaxPixelSize = 512;
+    public const int MaxLetters = 1024;
     private readonly byte[]? _fontData;
     private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = [];
     private readonly ConcurrentDictionary<int, GlyphSheet> _prepared = new();
@@ -32,7 +33,9 @@ public sealed class FontCache : IDisposable
         var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 32 && _codepoints.Add(rune.Value))
+            // Every letter goes on every sheet; a text of thousands of different letters would make sheets
+            // too big to upload, so past the limit new letters show as the font's missing-letter box.
+            if (rune.Value >= 32 && _codepoints.Count < MaxLetters && _codepoints.Add(rune.Value))
                 added = true;
         }
 

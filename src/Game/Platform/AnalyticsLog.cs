@@ -14,8 +14,11 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Every line recorded in this run, also when it went to a file.</summary>
+    /// <summary>The lines recorded in this run (the last ten thousand or more), also when they went to a file.</summary>
     public IReadOnlyList<string> Lines => _lines;
+
+    // A long afternoon of play must not grow the memory without end; the file keeps everything.
+    private const int KeptLines = 10_000;
 
     public void Initialize()
     {
@@ -63,6 +66,8 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
         }
 
         var line = System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        if (_lines.Count >= 2 * KeptLines)
+            _lines.RemoveRange(0, KeptLines);
         _lines.Add(line);
         if (filePath is null || _fileBroken)
             return;

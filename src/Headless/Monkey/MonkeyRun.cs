@@ -32,7 +32,7 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
     private bool _held;
     private long _frames;
     private readonly Dictionary<string, int> _sceneLoads = new(StringComparer.Ordinal);
-    private int _maxObjects;
+    private readonly Dictionary<string, int> _maxObjects = new(StringComparer.Ordinal);
     private string? _failure;
 
     public MonkeyReport Play(long events)
@@ -207,8 +207,8 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
         }
 
         var objects = _world.ObjectCount;
-        _maxObjects = Math.Max(_maxObjects, objects);
         var scene = _world.SceneName ?? "";
+        _maxObjects[scene] = Math.Max(_maxObjects.GetValueOrDefault(scene), objects);
         if (!_firstSeen.ContainsKey(scene))
             _firstSeen[scene] = objects;
         // Each scene may grow while it plays (stars, copies) but reloading must not pile objects up.

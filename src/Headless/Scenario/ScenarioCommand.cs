@@ -104,10 +104,14 @@ public static class ScenarioCommand
     private static int PlayMonkey(ScenarioOptions options, long events, WorldBuilder build, Func<IKeyValueStore> openPrefs, TraceWriter? trace, TextWriter output, TextWriter errors)
     {
         var seed = options.Seed ?? 1UL;
-        var services = new EngineServices { Prefs = openPrefs() };
+        // With a trace the recorder needs the recording services; without one nothing may pile up.
+        var forgetful = new Forgetful();
+        var services = trace is null ? new EngineServices { Prefs = openPrefs(), Log = forgetful, Sound = forgetful } : new EngineServices { Prefs = openPrefs() };
         if (Start(build, services, seed, errors) is not { } game)
             return 2;
-        new RunRecorder(trace).Attach(game.World);
+        // The recorder keeps what it sees for expectations; the monkey has none, so it listens only to trace.
+        if (trace is not null)
+            new RunRecorder(trace).Attach(game.World);
         var report = new MonkeyRun(game, seed).Play(events);
         services.Prefs.Save();
         output.WriteLine(report.Summary());
@@ -151,7 +155,7 @@ public static class ScenarioCommand
         }
         catch (Exception e)
         {
-            errors.WriteLine($"petalspa: the game threw while starting: {e}");
+            errors.WriteLine($"petalspa: the game threw while starting: {e.GetType().Name}: {e.Message}");
             return 1;
         }
 
@@ -180,7 +184,7 @@ public static class ScenarioCommand
         }
         catch (Exception e)
         {
-            errors.WriteLine($"petalspa: the game threw while loading {game.FirstScene}: {e}");
+            errors.WriteLine($"petalspa: the game threw while loading {game.FirstScene}: {e.GetType().Name}: {e.Message}");
             return 1;
         }
 

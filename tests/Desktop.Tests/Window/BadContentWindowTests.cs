@@ -36,4 +36,38 @@ public sealed class BadContentWindowTests(VirtualScreen screen) : IDisposable
         Assert.Contains("settings.yaml:", line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void A_behaviour_that_throws_is_logged_and_the_window_plays_on()
+    {
+        var assets = CopyOfFixtureAssets();
+        // The tags the tissue looks up are there, so the scene loads; the sparkle has no effect on it, so
+        // the tissue's activation throws once the game runs.
+        File.WriteAllText(Path.Combine(assets, "scenes", "Faulty.yaml"), """
+            scene: Faulty
+            objects:
+              - name: Backdrop
+                position: [360, 640]
+                components: [ { Image: { sprite: backdrop } } ]
+              - { name: Sparkles, tag: Sparkle }
+              - name: Bar
+                tag: Bar
+                components: [ { Image: { sprite: bar } } ]
+              - name: Tissue
+                position: [360, 640]
+                components:
+                  - Image: { sprite: square }
+                  - TissueScript: { Hint: ./Hint, ChapStick: /Bar }
+                children: [ { name: Hint } ]
+            """);
+        var shot = Path.Combine(_run.Home, "faulty.png");
+
+        var run = GameProcess.Run(screen.Display, _run.Environment,
+            "--assets", assets, "--scene", "Faulty", "--windowed", "360x640", "--frames", "30", "--screenshot", shot, "--prefs-dir", _run.PrefsDirectory);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllLines(Path.Combine(_run.Environment["XDG_STATE_HOME"]!, "petalspa", "petalspa.log"));
+        Assert.Single(log, l => l.Contains("Fault in /Tissue TissueScript.OnActivate: InvalidOperationException", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot), "the last frame was never drawn");
+    }
 }

@@ -20,6 +20,8 @@ public sealed class ShippedMedicViewTests
     private readonly HeadlessHost _host = new(frameSeconds: 1f / 30f);
     private readonly RecordingFade _fade = new();
     private readonly RecordingAnalytics _analytics = new();
+    private readonly RecordingObserver _platform = new();
+    private ISimulatedAds _ads = null!;
 
     private World World => _host.World;
 
@@ -73,8 +75,12 @@ public sealed class ShippedMedicViewTests
         Assert.False(Find("/Canvas/MedicView").ActiveSelf);
         Assert.False(Find("/Canvas/PoppingView").ActiveSelf);
         Assert.All(controller.SequencedTools, t => Assert.False(t.ActiveSelf));
-        Assert.Single(_analytics.Events);
+        Assert.Equal([(ProgressionStatus.Start, "Spa Scene Enter"), (ProgressionStatus.Undefined, "First MakeUpScene")], _analytics.Events);
+        Assert.Equal(1, _platform.Count("show Rewarded_Android"));
 
+        // Back works once the greeting video is out of the way.
+        _ads.Settle(AdOutcome.Skip);
+        _host.Step();
         _host.PressBack();
         Assert.Equal((1f, "SampleScene", 1f), _fade.Starts[^1]);
     }
@@ -97,9 +103,13 @@ public sealed class ShippedMedicViewTests
 
     private void Start(int girl)
     {
+        _host.Services.Set<IPlatformObserver>(_platform);
+        _ads = PetalSpaGame.Install(World, ShellWorld.Settings, analyticsFile: null).Ads;
         _host.Services.Set<IScreenFade>(_fade);
         _host.Services.Set<IAnalytics>(_analytics);
         SoundBoard.AddTo(World).girlNumber = girl;
+        // The makeup panel greets with a video, through the run-wide broker.
+        World.Instantiate(new SceneObject("Ads")).AddComponent<Game.Core.RewardedAdsButton>();
         foreach (var root in s_scene.Value.Build("PoppingScene", World))
             World.Instantiate(root);
         _host.Step(2);

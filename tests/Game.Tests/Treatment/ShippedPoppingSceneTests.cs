@@ -1,6 +1,8 @@
+using System.Numerics;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Treatment;
+using PetalSpa.Headless.Hosting;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -37,6 +39,48 @@ public sealed class ShippedPoppingSceneTests
         Assert.Equal([tool], w.ActiveTools);
         w.StepUntil(done + handOverDelay);
         Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
+    }
+
+    [Fact]
+    public void The_cream_rings_are_tapped_in_turn_then_the_tube_leaves_for_the_hand_which_opens_the_medic_view()
+    {
+        var w = new ShippedPoppingWorld();
+        w.Start(9);
+        var cream = w.Tool<MedicScript>(9);
+        var left = cream.Owner.Find("LeftCheek")!;
+        var right = cream.Owner.Find("RightCheek")!;
+        Assert.False(right.ActiveSelf);
+
+        // The tube is only a picture: touching it does nothing.
+        var home = cream.Owner.WorldPosition;
+        w.Host.Press(HeadlessHost.CentreOf(cream.Owner.Find("Tube")!));
+        w.Host.MoveBy(new Vector2(40, 40));
+        w.Host.Release();
+        Assert.Equal(home, cream.Owner.WorldPosition);
+
+        w.Host.Tap(left);
+        Assert.True(cream.Cream1.ActiveSelf);
+        Assert.False(cream.Cream2.ActiveSelf);
+        Assert.False(left.ActiveSelf);
+        Assert.True(right.ActiveSelf);
+        Assert.Equal(1, w.OneShots("PopSound"));
+
+        w.Host.Tap(right);
+        var done = w.Now;
+        Assert.True(cream.Cream2.ActiveSelf);
+        Assert.False(right.ActiveSelf);
+        Assert.True(w.Sparkle.IsEmitting);
+        Assert.Equal(0, w.OneShots("CompleteS"));
+        w.StepUntil(done + 0.9);
+        Assert.Equal([cream.Owner], w.ActiveTools);
+        w.StepUntil(done + 1.0);
+        var hand = w.Controller.SequencedTools[10];
+        Assert.Equal([hand], w.ActiveTools);
+
+        var medicView = hand.RequireComponent<HandScript>().MediCScene;
+        w.StepUntil(done + 1.0 + 2.6 + 0.1);
+        Assert.True(medicView.ActiveSelf);
+        Assert.False(w.Controller.Owner.ActiveSelf);
     }
 
     // The later tools finish after a pause or from a tap; the sparkle marks the finish.
