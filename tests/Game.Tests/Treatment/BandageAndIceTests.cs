@@ -7,18 +7,18 @@ public sealed class BandageAndIceTests
     [Fact]
     public void The_bandage_sticks_at_one_touch_swaps_to_the_animated_one_and_hands_over_three_seconds_later_without_a_sound()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var t = new LaterTools(w);
         var bandage = t.Bandage;
         var own = bandage.Owner.GetComponent<Image>()!;
-        var other = LaterTools.Spot(w, "Elsewhere", "Chapstick2", TreatmentWorld.Elsewhere);
+        var other = LaterTools.Spot(w, "Elsewhere", "Chapstick2", BuiltTreatmentWorld.Elsewhere);
         w.Start(step: 7);
         Assert.False(bandage.SmallBandage.Enabled);
         Assert.False(bandage.AnimBandage.Enabled);
         Assert.True(bandage.Hint.ActiveSelf);
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.Elsewhere);
+        w.MoveTool(BuiltTreatmentWorld.Elsewhere);
         Assert.True(bandage.canDrag);
         Assert.True(other.ActiveSelf);
 
@@ -30,7 +30,7 @@ public sealed class BandageAndIceTests
         Assert.True(bandage.SmallBandage.Enabled);
         Assert.False(bandage.AnimBandage.Enabled);
         Assert.False(bandage.Anim!.Enabled);
-        w.MoveTool(TreatmentWorld.Elsewhere);
+        w.MoveTool(BuiltTreatmentWorld.Elsewhere);
         Assert.Equal(LaterTools.NoseAt.X, bandage.Owner.WorldPosition.X);
         w.Host.Release();
 
@@ -45,7 +45,7 @@ public sealed class BandageAndIceTests
         Assert.False(bandage.Hint.ActiveSelf);
         Assert.True(w.Sparkle.IsEmitting);
         w.Host.Step();
-        Assert.True(bandage.Owner.LocalPosition.X < TreatmentWorld.ToolHome.X);
+        Assert.True(bandage.Owner.LocalPosition.X < BuiltTreatmentWorld.ToolHome.X);
 
         w.StepUntil(stuck + 2.9);
         Assert.Equal([w.Controller.BandageTool], w.ActiveTools);
@@ -58,18 +58,18 @@ public sealed class BandageAndIceTests
     [Fact]
     public void The_ice_pack_leaves_its_log_trail_and_counts_itself_past_the_ice_step()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var t = new LaterTools(w);
         w.Start(step: 8);
         Assert.Equal(8, w.Controller.counter);
 
         w.Grab();
-        w.Rub(TreatmentWorld.Elsewhere, 29);
+        w.Rub(BuiltTreatmentWorld.Elsewhere, 29);
         Assert.True(t.Ice.canDrag);
-        w.Rub(TreatmentWorld.Elsewhere, 1);
+        w.Rub(BuiltTreatmentWorld.Elsewhere, 1);
         var done = w.Now;
         Assert.False(t.Ice.canDrag);
-        w.Rub(TreatmentWorld.Elsewhere, 2);
+        w.Rub(BuiltTreatmentWorld.Elsewhere, 2);
         w.Host.Release();
         w.StepUntil(done + 1.4);
         Assert.Equal(8, w.Controller.counter);

@@ -5,7 +5,7 @@ public sealed class CreamAndHandTests
     [Fact]
     public void The_cream_shows_its_dabs_as_called_and_leaves_once_for_the_hand_which_opens_the_medic_view()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var t = new LaterTools(w);
         var cream = t.Medic;
         w.Start(step: 9);
@@ -25,7 +25,7 @@ public sealed class CreamAndHandTests
         var leaving = w.Now;
         Assert.True(w.Sparkle.IsEmitting);
         w.Host.Step();
-        Assert.True(cream.Owner.LocalPosition.X > TreatmentWorld.ToolHome.X);
+        Assert.True(cream.Owner.LocalPosition.X > BuiltTreatmentWorld.ToolHome.X);
         w.StepUntil(leaving + 0.9);
         Assert.Equal([w.Controller.MedicTool], w.ActiveTools);
         w.StepUntil(leaving + 1.0);

@@ -7,7 +7,7 @@ public sealed class LaserTests
     [Fact]
     public void Two_zaps_in_turn_fill_the_bar_and_the_laser_finishes_one_second_after_the_second()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var t = new LaterTools(w);
         var laser = t.Laser;
         w.Start(step: 6);
@@ -31,7 +31,7 @@ public sealed class LaserTests
         w.MoveTool(LaterTools.SecondSpot);
         Assert.Equal(LaterTools.FirstSpot.X, laser.Owner.WorldPosition.X);
         w.Host.Release();
-        Assert.Equal(new Vector3(TreatmentWorld.ToolHome, 0f), laser.Owner.WorldPosition);
+        Assert.Equal(new Vector3(BuiltTreatmentWorld.ToolHome, 0f), laser.Owner.WorldPosition);
         w.StepUntil(first + 0.9);
         Assert.True(laser.light.ActiveSelf);
         Assert.False(laser.canDrag);
@@ -71,7 +71,7 @@ public sealed class LaserTests
     [Fact]
     public void A_second_spot_that_comes_up_under_the_laser_is_zapped_in_the_pause_and_the_first_pause_ends_the_tool()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var t = new LaterTools(w);
         t.Laser.FlatPimple2Collider.LocalPosition = new Vector3(LaterTools.FirstSpot, 0f);
         w.Start(step: 6);
@@ -97,7 +97,7 @@ public sealed class LaserTests
     [Fact]
     public void A_laser_shown_again_after_one_zap_takes_up_at_the_second_spot()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var t = new LaterTools(w);
         w.Start(step: 6);
         w.Grab();

@@ -15,7 +15,7 @@ internal sealed class LaterTools
     public static readonly Vector2 SecondSpot = new(520, 620);
     public static readonly Vector2 NoseAt = new(360, 560);
 
-    public LaterTools(TreatmentWorld w)
+    public LaterTools(BuiltTreatmentWorld w)
     {
         var c = w.Controller;
         Laser = MakeTool<LaserLight>(w, c.LaserTool);
@@ -34,7 +34,7 @@ internal sealed class LaterTools
         Ice = MakeTool<IceScript>(w, c.IceTool);
 
         Medic = c.MedicTool.AddComponent<MedicScript>();
-        c.MedicTool.LocalPosition = new Vector3(TreatmentWorld.ToolHome, 0f);
+        c.MedicTool.LocalPosition = new Vector3(BuiltTreatmentWorld.ToolHome, 0f);
         Picture(c.MedicTool);
         Medic.Cream1 = Make("Cream1", w.PoppingView, FirstSpot, active: true);
         Medic.Cream2 = Make("Cream2", w.PoppingView, SecondSpot, active: true);
@@ -48,7 +48,7 @@ internal sealed class LaterTools
     public MedicScript Medic { get; }
 
     /// <summary>A trigger with a tag; it joins the face, so it runs with the popping view.</summary>
-    public static SceneObject Spot(TreatmentWorld w, string name, string tag, Vector2 at)
+    public static SceneObject Spot(BuiltTreatmentWorld w, string name, string tag, Vector2 at)
     {
         var spot = Make(name, w.PoppingView, at, active: true);
         spot.Tag = tag;
@@ -56,9 +56,9 @@ internal sealed class LaterTools
         return spot;
     }
 
-    private static T MakeTool<T>(TreatmentWorld w, SceneObject obj) where T : DragTool, new()
+    private static T MakeTool<T>(BuiltTreatmentWorld w, SceneObject obj) where T : DragTool, new()
     {
-        obj.LocalPosition = new Vector3(TreatmentWorld.ToolHome, 0f);
+        obj.LocalPosition = new Vector3(BuiltTreatmentWorld.ToolHome, 0f);
         obj.AddComponent(new Image { Size = new Vector2(100, 100) });
         var idle = new Animator { DefaultState = "Idle" };
         idle.States["Idle"] = new AnimationClip { Name = "Idle", Length = 1f, Loop = true };

@@ -11,9 +11,9 @@ public sealed class ZoomOpenerTests
 {
     private static readonly Vector2 s_magnifierAt = new(640, 1000);
 
-    private static (TreatmentWorld W, SceneObject Magnifier, SceneObject Zoomed) WithMagnifier()
+    private static (BuiltTreatmentWorld W, SceneObject Magnifier, SceneObject Zoomed) WithMagnifier()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var zoomed = new SceneObject("ZoomedView");
         zoomed.SetActive(false);
         var magnifier = new SceneObject("Magnifier") { LocalPosition = new Vector3(s_magnifierAt, 0f) };
@@ -61,8 +61,8 @@ public sealed class ZoomOpenerTests
     {
         var (w, magnifier, zoomed) = WithMagnifier();
         w.Grab();
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 31);
+        w.MoveTool(BuiltTreatmentWorld.LipsAt);
+        w.Rub(BuiltTreatmentWorld.LipsAt, 31);
         w.Host.Release();
 
         Assert.False(magnifier.ActiveSelf);
