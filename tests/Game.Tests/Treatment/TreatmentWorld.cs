@@ -71,7 +71,7 @@ internal sealed class TreatmentWorld
 
     public T Tool<T>(int step) where T : class => Controller.SequencedTools[step].RequireComponent<T>();
 
-    public SceneObject Find(string path) => World.FindByPath(path) ?? throw new InvalidOperationException($"No object at {path}.");
+    public SceneObject Find(string path) => World.FindByPath(path.TrimStart('/')) ?? throw new InvalidOperationException($"No object at {path}.");
 
     /// <summary>Runs the controller's first frame at a step, with a girl chosen; by default also the shown tool's.</summary>
     public void Start(int step = 0, int girlNumber = 0, int frames = 2)
