@@ -13,6 +13,7 @@ public sealed class FontCache : IDisposable
     private const int MaxFonts = 12;
     public const int MaxPixelSize = 512;
     public const int MaxLetters = 1024;
+    public const long MaxFontBytes = 32L * 1024 * 1024;
     private readonly byte[]? _fontData;
     private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = [];
     private readonly ConcurrentDictionary<int, GlyphSheet> _prepared = new();
@@ -23,7 +24,9 @@ public sealed class FontCache : IDisposable
 
     public FontCache(string? fontFile)
     {
-        if (fontFile is not null && File.Exists(fontFile))
+        // A pipe or device in the font's place would hang the start, and no font of ours is near 32 MiB:
+        // either way the built-in font is drawn instead.
+        if (fontFile is not null && new FileInfo(fontFile) is { Exists: true, Length: > 0 and <= MaxFontBytes })
             _fontData = File.ReadAllBytes(fontFile);
     }
 

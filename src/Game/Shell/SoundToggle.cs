@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
+using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
@@ -7,11 +8,18 @@ using PetalSpa.Game.Platform;
 namespace PetalSpa.Game.Shell;
 
 /// <summary>The speaker button on the menu: sound on or off, shown by its picture and remembered across starts.</summary>
-public sealed class SoundToggle : Behaviour
+public sealed class SoundToggle : Behaviour, IContentChecked
 {
     public Image Icon = null!;
     public Sprite SoundOn = null!;
     public Sprite SoundOff = null!;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        checks.RequireSet(nameof(Icon), Icon);
+        checks.RequireSet(nameof(SoundOn), SoundOn);
+        checks.RequireSet(nameof(SoundOff), SoundOff);
+    }
 
     protected override void OnActivate() => Show();
 

@@ -94,7 +94,12 @@ public sealed class SceneFuzzTests
         services.Set(GameSettingsFile.Defaults);
         services.Set(catalog);
         PetalSpaGame.Install(world, GameSettingsFile.Defaults, analyticsFile: null);
-        world.LoadSceneNow(scene);
+        // As in the game: the first scene brings the run-wide sound board and ad broker, then the treatment follows.
+        world.LoadSceneNow(PetalSpaGame.FirstScene);
+        for (var frame = 0; frame < 10; frame++)
+            world.Step(1f / 60f);
+        if (scene != PetalSpaGame.FirstScene)
+            world.LoadSceneNow(scene);
         var random = new Random((int)seed);
         for (var frame = 0; frame < 180; frame++)
         {

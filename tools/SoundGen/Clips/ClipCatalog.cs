@@ -26,5 +26,6 @@ public static class ClipCatalog
         new CheerOohClip(),
         new CheerFanfareClip(),
         new CheerGiggleClip(),
+        new ShutterClip(),
     ];
 }

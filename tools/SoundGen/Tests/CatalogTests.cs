@@ -13,12 +13,15 @@ public sealed class CatalogTests
         "RandomFabs0", "RandomFabs1", "RandomFabs2", "RandomFabs3", "RandomFabs4",
     ];
 
+    // Clips a behaviour holds itself rather than the sound board: the dress-up camera's shutter.
+    private static readonly string[] s_ownClips = ["Shutter"];
+
     public static TheoryData<string> ClipNames => [.. ClipCatalog.All.Select(clip => clip.Name)];
 
     [Fact]
     public void There_is_one_clip_for_every_sound_board_field_and_no_other()
     {
-        Assert.Equal(s_soundBoardFields.Order(), ClipCatalog.All.Select(clip => clip.Name).Order());
+        Assert.Equal(s_soundBoardFields.Concat(s_ownClips).Order(), ClipCatalog.All.Select(clip => clip.Name).Order());
     }
 
     [Fact]
