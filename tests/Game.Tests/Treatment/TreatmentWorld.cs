@@ -100,6 +100,13 @@ internal sealed class TreatmentWorld
             Host.MoveBy(new Vector2(i % 2 == 0 ? 2 : -2, 0));
     }
 
+    /// <summary>Small strokes back and forth around a point, one drag event per frame.</summary>
+    public void Rub(Vector2 around, int events)
+    {
+        for (var i = 0; i < events; i++)
+            Host.MoveTo(around + new Vector2(Host.Pointer.X > around.X ? -2 : 2, 0));
+    }
+
     /// <summary>Steps frames until the game time reaches the given moment.</summary>
     public void StepUntil(double time)
     {
