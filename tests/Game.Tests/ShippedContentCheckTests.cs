@@ -32,11 +32,16 @@ public sealed class ShippedContentCheckTests
         { "SampleScene", "          exitPanel: /ExitPanel\n", "", "exitPanel", "MainMenu needs exitPanel" },
         { "SampleScene", "          BtnClick1: BtnClick1\n", "", "BtnClick1", "OneTimeSfx needs BtnClick1" },
         { "SampleScene", "              Icon: /MainMenu/Sound/Icon\n", "", "Icon", "SoundToggle needs Icon" },
+        { "SampleScene", "          Cover: ./BG/NoInternet\n", "", "Cover", "PageArrowGuard needs Cover" },
         { "SampleScene", "Images: [promo-2, promo-3, promo-1]", "Images: [promo-2]", "Images", "Images has 1 pictures; the tile shows the first 3 in turn" },
         { "PoppingScene", "              HandTool: ./Tools/Hand\n", "", "HandTool", "PoppingStuff needs HandTool" },
         { "PoppingScene", "skins: [girl1-head, girl2-head, girl3-head, girl4-head, girl1-head, girl2-head]", "skins: [girl1-head]", "skins", "skins has 1 entries; it needs at least 6" },
         { "PoppingScene", "                      EmptySoap: ./EmptySoap\n", "", "EmptySoap", "SoapScript needs EmptySoap" },
         { "PoppingScene", "            tag: Sparkle\n", "", "", "looks for an object tagged 'Sparkle', but the scene has none" },
+        {
+            "PoppingScene", "          - name: Sparkles\n            tag: Sparkle\n", "          - { name: Glitter, tag: Sparkle }\n          - name: Sparkles\n            tag: Glow\n",
+            "", "takes a ParticleEffect from the object tagged 'Sparkle', but no object so tagged carries one"
+        },
     };
 
     [Theory]

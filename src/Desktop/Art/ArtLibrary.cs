@@ -6,13 +6,19 @@ namespace PetalSpa.Desktop.Art;
 
 /// <summary>
 /// The sprites as the window needs them now. Pictures are made on worker threads and uploaded on the
-/// window's thread; the first start makes what the first frame draws before the rest. A window that grows
-/// gets sharper pictures while the old ones keep drawing. New pictures are written to the cache once the
-/// game is on screen, so the writing never slows the start.
+/// window's thread; a start makes what the first frame draws before the rest. Only sprites the world can
+/// show are made (<see cref="Need"/>, and any asked for that are not there yet), never the whole
+/// catalogue: most of it belongs to screens the player may not open. A window that grows gets sharper
+/// pictures while the old ones keep drawing. New pictures are written to the cache once the game is on
+/// screen, so the writing never slows the start.
 /// </summary>
 public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache? cache, Action<string> warn, int pageSize = 4096) : ISpritePictures, IDisposable
 {
     private readonly float _largestSide = sprites.Count == 0 ? 1f : sprites.Max(s => MathF.Max(s.Size.X, s.Size.Y));
+    private readonly Dictionary<string, SpriteSource> _byName = sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
+    private readonly HashSet<string> _needed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    private readonly List<SpriteSource> _pending = [];
     private readonly List<SpriteAtlas> _atlases = [];
     private readonly List<CacheWrite> _unwritten = [];
     private SpriteAtlas? _uploading;
@@ -57,6 +63,13 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         StartNextPhase(background: _started);
     }
 
+    /// <summary>These sprites can be shown from now on (a scene came in): they are made unless they are already.</summary>
+    public void Need(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            Ask(name);
+    }
+
     /// <summary>Waits for the pictures being made now and puts them on the graphics card.</summary>
     public void Finish()
     {
@@ -72,6 +85,13 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
     private void Poll(TimeSpan budget)
     {
+        if (_started && _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count > 0)
+        {
+            _phases.Enqueue([.. _pending]);
+            _pending.Clear();
+            StartNextPhase();
+        }
+
         if (_uploading is null && _loading is { IsCompleted: true } done)
         {
             var (art, layout) = (done.Result, done.Result.Layout);
@@ -129,9 +149,23 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
                 return true;
         }
 
+        // Pages already up serve while the rest of their load follows.
+        if (_uploading?.TryGet(spriteName, out texture, out source) == true)
+            return true;
+        Ask(spriteName);
         texture = default;
         source = default;
         return false;
+    }
+
+    // A sprite of the catalogue not made or on its way yet joins the next load.
+    private void Ask(string name)
+    {
+        if (_queued.Contains(name) || !_byName.TryGetValue(name, out var source))
+            return;
+        _needed.Add(name);
+        _queued.Add(name);
+        _pending.Add(source);
     }
 
     private void Warn(string text)
@@ -143,10 +177,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private static TimeSpan Max(TimeSpan left) => left > TimeSpan.Zero ? left : TimeSpan.Zero;
 
     /// <summary>The first load makes what the first frame draws before the rest.</summary>
+    /// <summary>A new scale makes everything needed so far again; the first load makes what the first frame draws first.</summary>
     private void QueuePhases(IReadOnlySet<string>? drawnFirst)
     {
         var first = drawnFirst is null ? [] : sprites.Where(s => drawnFirst.Contains(s.Name)).ToArray();
-        var rest = sprites.Except(first).ToArray();
+        _needed.UnionWith(first.Select(s => s.Name));
+        var rest = sprites.Where(s => _needed.Contains(s.Name)).Except(first).ToArray();
+        _queued.Clear();
+        _queued.UnionWith(_needed);
+        _pending.Clear();
         if (first.Length > 0)
             _phases.Enqueue(first);
         if (rest.Length > 0 || first.Length == 0)
@@ -191,7 +230,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// <summary>Lets the cache writing finish (within reason), so the next start finds the pictures.</summary>
     public void Dispose()
     {
-        var complete = _loading is null && _uploading is null && _phases.Count == 0 && _loadedScale == _firstScale;
+        var complete = _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count == 0 && _loadedScale == _firstScale;
         if (_loading is not null)
         {
             _loading.Wait();

@@ -22,6 +22,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
     private readonly Stopwatch _whole = new();
+    private string? _scene = world.SceneName;
     private readonly WindowPhotos _photos = new();
 
     public sealed record Settings
@@ -73,6 +74,13 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             settings.Input.Feed(world, box, frame);
             StepContained(step);
             sound?.Update();
+            if (!ReferenceEquals(world.SceneName, _scene))
+            {
+                // Another scene came in: what it can show is made now, not when it is first drawn.
+                _scene = world.SceneName;
+                art.Need(SpriteUse.In(world));
+            }
+
             art.Want(box.Scale * GameWindow.PixelDensity);
             art.Poll();
             if (frame == 1)
