@@ -12,7 +12,12 @@ public static class Program
     {
         StartupTimeline.Mark("main");
         if (args.Length > 0 && args[0] == "run")
+        {
+            if (args.Contains("--headless"))
+                LeanStart();
             return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn));
+        }
+
         LaunchOptions options;
         try
         {
@@ -44,6 +49,12 @@ public static class Program
 
         return DesktopHost.Run(options);
     }
+
+    /// <summary>
+    /// A headless play-through is over in about a tenth of a second, too soon to repay generating code:
+    /// the YAML library's patterns run interpreted instead of being compiled on their first use.
+    /// </summary>
+    private static void LeanStart() => AppContext.SetSwitch("System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported", false);
 
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";

@@ -38,6 +38,10 @@ public sealed class ShippedContentCheckTests
         { "PoppingScene", "skins: [girl1-head, girl2-head, girl3-head, girl4-head, girl1-head, girl2-head]", "skins: [girl1-head]", "skins", "skins has 1 entries; it needs at least 6" },
         { "PoppingScene", "                      EmptySoap: ./EmptySoap\n", "", "EmptySoap", "SoapScript needs EmptySoap" },
         { "PoppingScene", "            tag: Sparkle\n", "", "", "looks for an object tagged 'Sparkle', but the scene has none" },
+        {
+            "PoppingScene", "          - name: Sparkles\n            tag: Sparkle\n", "          - { name: Glitter, tag: Sparkle }\n          - name: Sparkles\n            tag: Glow\n",
+            "", "takes a ParticleEffect from the object tagged 'Sparkle', but no object so tagged carries one"
+        },
     };
 
     [Theory]

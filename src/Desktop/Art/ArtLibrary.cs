@@ -6,24 +6,42 @@ namespace PetalSpa.Desktop.Art;
 
 /// <summary>
 /// The sprites as the window needs them now. Pictures are made on worker threads and uploaded on the
-/// window's thread; the first start makes what the first frame draws before the rest. A window that grows
-/// gets sharper pictures while the old ones keep drawing. New pictures are written to the cache once the
-/// game is on screen, so the writing never slows the start.
+/// window's thread; a start makes what the first frame draws before the rest. Only sprites the world can
+/// show are made (<see cref="Need"/>, and any asked for that are not there yet), never the whole
+/// catalogue: most of it belongs to screens the player may not open. A window that grows gets sharper
+/// pictures while the old ones keep drawing. New pictures are written to the cache once the game is on
+/// screen, so the writing never slows the start.
 /// </summary>
 public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache? cache, Action<string> warn, int pageSize = 4096) : ISpritePictures, IDisposable
 {
     private readonly float _largestSide = sprites.Count == 0 ? 1f : sprites.Max(s => MathF.Max(s.Size.X, s.Size.Y));
+    private readonly Dictionary<string, SpriteSource> _byName = sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
+    private readonly HashSet<string> _needed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    private readonly List<SpriteSource> _pending = [];
     private readonly List<SpriteAtlas> _atlases = [];
-    private readonly List<(string Key, SpriteRaster Raster)> _unwritten = [];
+    private readonly List<CacheWrite> _unwritten = [];
+    private SpriteAtlas? _uploading;
     private readonly Queue<SpriteSource[]> _phases = new();
-    private Task<(ArtLoadResult Art, AtlasLayout Layout)>? _loading;
+    private Task<ArtLoadResult>? _loading;
     private float _loadingScale;
     private float? _loadedScale;
     private bool _replaceOnNext;
     private bool _started;
+    private float? _firstScale;
+    private int _failures;
     private Thread[] _writers = [];
 
+    /// <summary>Marked in the cache when this start found or made every picture, at the scale it began with.</summary>
+    public string? ServedStamp { get; init; }
+
     public int TextureCount => _atlases.Sum(a => a.TextureCount);
+
+    /// <summary>How long the pages may take to go up in one frame once the game is on screen.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1.5);
+
+    /// <summary>Every load asked for so far is made and on the graphics card.</summary>
+    public bool Settled => _loading is null && _uploading is null && _phases.Count == 0;
     public int Rasterised { get; private set; }
     public int FromCache { get; private set; }
     public double LoadMilliseconds { get; private set; }
@@ -36,49 +54,74 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     {
         var scale = RasterScale.Choose(pixelsPerUnit, _largestSide, pageSize);
         // One load at a time: a window still being resized asks again once this one is in.
-        if (_loading is not null || _phases.Count > 0 || (_loadedScale is { } loaded && RasterScale.StillFits(loaded, scale)))
+        if (_loading is not null || _uploading is not null || _phases.Count > 0 || (_loadedScale is { } loaded && RasterScale.StillFits(loaded, scale)))
             return;
-        var first = _loadedScale is null && drawnFirst is not null ? sprites.Where(s => drawnFirst.Contains(s.Name)).ToArray() : [];
-        var rest = sprites.Except(first).ToArray();
-        if (first.Length > 0)
-            _phases.Enqueue(first);
-        if (rest.Length > 0 || first.Length == 0)
-            _phases.Enqueue(rest);
+        QueuePhases(_loadedScale is null ? drawnFirst : null);
+        _firstScale ??= scale;
         _loadingScale = scale;
         _replaceOnNext = true;
         StartNextPhase(background: _started);
+    }
+
+    /// <summary>These sprites can be shown from now on (a scene came in): they are made unless they are already.</summary>
+    public void Need(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            Ask(name);
     }
 
     /// <summary>Waits for the pictures being made now and puts them on the graphics card.</summary>
     public void Finish()
     {
         _loading?.Wait();
-        Poll();
+        Poll(TimeSpan.MaxValue);
     }
 
-    /// <summary>Once a frame: takes new pictures when they are ready.</summary>
-    public void Poll()
+    /// <summary>
+    /// Once a frame: takes new pictures when they are ready and puts a few bands of them on the graphics
+    /// card, within the budget. Before the game is shown there is no budget: the first frame waits.
+    /// </summary>
+    public void Poll() => Poll(_started ? UploadBudget : TimeSpan.MaxValue);
+
+    private void Poll(TimeSpan budget)
     {
-        if (_loading is not { IsCompleted: true } done)
+        if (_started && _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count > 0)
+        {
+            _phases.Enqueue([.. _pending]);
+            _pending.Clear();
+            StartNextPhase();
+        }
+
+        if (_uploading is null && _loading is { IsCompleted: true } done)
+        {
+            var (art, layout) = (done.Result, done.Result.Layout);
+            _loading = null;
+            _uploading = SpriteAtlas.Begin(layout);
+            if (_replaceOnNext)
+            {
+                Rasterised = FromCache = 0;
+                LoadMilliseconds = 0;
+            }
+
+            Rasterised += art.Rasterised;
+            FromCache += art.FromCache;
+            LoadMilliseconds += art.Milliseconds;
+            _unwritten.AddRange(art.ToCache);
+        }
+
+        if (_uploading is null || !_uploading.Upload(budget))
             return;
-        var (art, layout) = done.Result;
-        _loading = null;
         if (_replaceOnNext)
         {
             foreach (var old in _atlases)
                 old.Dispose();
             _atlases.Clear();
-            Rasterised = FromCache = 0;
-            LoadMilliseconds = 0;
             _replaceOnNext = false;
         }
 
-        _atlases.Add(SpriteAtlas.Upload(layout));
+        _atlases.Add(_uploading);
+        _uploading = null;
         _loadedScale = _loadingScale;
-        Rasterised += art.Rasterised;
-        FromCache += art.FromCache;
-        LoadMilliseconds += art.Milliseconds;
-        _unwritten.AddRange(art.ToCache);
         if (_started)
         {
             WriteCache();
@@ -106,12 +149,48 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
                 return true;
         }
 
+        // Pages already up serve while the rest of their load follows.
+        if (_uploading?.TryGet(spriteName, out texture, out source) == true)
+            return true;
+        Ask(spriteName);
         texture = default;
         source = default;
         return false;
     }
 
+    // A sprite of the catalogue not made or on its way yet joins the next load.
+    private void Ask(string name)
+    {
+        if (_queued.Contains(name) || !_byName.TryGetValue(name, out var source))
+            return;
+        _needed.Add(name);
+        _queued.Add(name);
+        _pending.Add(source);
+    }
+
+    private void Warn(string text)
+    {
+        Interlocked.Increment(ref _failures);
+        warn(text);
+    }
+
     private static TimeSpan Max(TimeSpan left) => left > TimeSpan.Zero ? left : TimeSpan.Zero;
+
+    /// <summary>The first load makes what the first frame draws before the rest.</summary>
+    /// <summary>A new scale makes everything needed so far again; the first load makes what the first frame draws first.</summary>
+    private void QueuePhases(IReadOnlySet<string>? drawnFirst)
+    {
+        var first = drawnFirst is null ? [] : sprites.Where(s => drawnFirst.Contains(s.Name)).ToArray();
+        _needed.UnionWith(first.Select(s => s.Name));
+        var rest = sprites.Where(s => _needed.Contains(s.Name)).Except(first).ToArray();
+        _queued.Clear();
+        _queued.UnionWith(_needed);
+        _pending.Clear();
+        if (first.Length > 0)
+            _phases.Enqueue(first);
+        if (rest.Length > 0 || first.Length == 0)
+            _phases.Enqueue(rest);
+    }
 
     private void StartNextPhase(bool background = true)
     {
@@ -120,24 +199,24 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         var scale = _loadingScale;
         // While the game plays, two cores stay free for the frame and the GL rasteriser.
         var cores = background ? Math.Max(1, Environment.ProcessorCount - 2) : Environment.ProcessorCount;
-        _loading = Task.Run(() =>
-        {
-            var art = ArtLoader.Load(phase, scale, cache, warn, cores);
-            return (art, AtlasLayout.Build(art.Rasters, pageSize));
-        });
+        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores));
     }
 
     private void WriteCache()
     {
         if (cache is null || _unwritten.Count == 0 || _writers.Any(w => w.IsAlive))
             return;
-        var queue = new ConcurrentQueue<(string Key, SpriteRaster Raster)>(_unwritten);
+        var queue = new ConcurrentQueue<CacheWrite>(_unwritten);
         _unwritten.Clear();
         // A few threads below normal priority: the game keeps its frame rate while the cache fills.
         _writers = [.. Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 4)).Select(_ => new Thread(() =>
         {
             while (queue.TryDequeue(out var e))
-                cache.Store(e.Key, e.Raster);
+            {
+                if (!cache.Store(e.Key, e.Page, e.Place))
+                    Interlocked.Increment(ref _failures);
+                e.Page.Dispose();
+            }
         })
         {
             IsBackground = true,
@@ -151,11 +230,17 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// <summary>Lets the cache writing finish (within reason), so the next start finds the pictures.</summary>
     public void Dispose()
     {
+        var complete = _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count == 0 && _loadedScale == _firstScale;
         if (_loading is not null)
         {
             _loading.Wait();
-            _unwritten.AddRange(_loading.Result.Art.ToCache);
+            _unwritten.AddRange(_loading.Result.ToCache);
+            _loading.Result.Layout.Dispose();
+            _loading = null;
         }
+
+        _uploading?.Dispose();
+        _uploading = null;
 
         if (_started)
         {
@@ -165,8 +250,16 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             WriteCache();
             foreach (var w in _writers)
                 w.Join(Max(deadline - DateTime.UtcNow));
+            complete &= _writers.All(w => !w.IsAlive) && _unwritten.Count == 0;
         }
 
+        if (complete && _started && Volatile.Read(ref _failures) == 0 && ServedStamp is { } stamp)
+            cache?.MarkServed(stamp);
+
+        // Pictures never written (no cache, or the game closed before the start finished) let go of their pages.
+        foreach (var e in _unwritten)
+            e.Page.Dispose();
+        _unwritten.Clear();
         foreach (var atlas in _atlases)
             atlas.Dispose();
         _atlases.Clear();

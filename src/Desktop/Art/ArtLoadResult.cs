@@ -1,4 +1,7 @@
 namespace PetalSpa.Desktop.Art;
 
-/// <summary>The pictures of every sprite, and the new ones still to be written to the cache.</summary>
-public sealed record ArtLoadResult(IReadOnlyList<SpriteRaster> Rasters, IReadOnlyList<(string Key, SpriteRaster Raster)> ToCache, int Rasterised, int FromCache, double Milliseconds);
+/// <summary>A new picture to write to the cache: its key and where it sits on its page (which it holds).</summary>
+public readonly record struct CacheWrite(string Key, PagePixels Page, PackedRect Place);
+
+/// <summary>The pictures of some sprites on their atlas pages, and the new ones still to be written to the cache.</summary>
+public sealed record ArtLoadResult(AtlasLayout Layout, IReadOnlyList<CacheWrite> ToCache, int Rasterised, int FromCache, double Milliseconds);

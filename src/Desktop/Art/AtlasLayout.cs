@@ -1,39 +1,94 @@
 namespace PetalSpa.Desktop.Art;
 
-/// <summary>Sprites copied onto atlas pages, with where each one landed.</summary>
-public sealed class AtlasLayout
+/// <summary>
+/// Where each sprite goes on the atlas pages, decided from the sizes alone before any picture exists,
+/// so every picture is drawn straight into its place and never copied.
+/// </summary>
+public sealed class AtlasLayout : IDisposable
 {
-    private AtlasLayout(List<AtlasPage> pages, Dictionary<string, PackedRect> places)
+    private readonly bool[] _released;
+
+    private AtlasLayout(List<PagePixels> pages, Dictionary<string, PackedRect> places)
     {
         Pages = pages;
         Places = places;
+        _released = new bool[pages.Count];
     }
 
-    public IReadOnlyList<AtlasPage> Pages { get; }
+    public IReadOnlyList<PagePixels> Pages { get; }
     public IReadOnlyDictionary<string, PackedRect> Places { get; }
 
-    public static AtlasLayout Build(IReadOnlyList<SpriteRaster> rasters, int pageSize)
+    /// <summary>
+    /// Pages are at most this many pixels each way: one costs the graphics driver a few milliseconds to
+    /// set up, so many small pages spread over frames keep every frame short where one big page would not.
+    /// A picture too big for one gets a page of its own size.
+    /// </summary>
+    public const int PageSide = 1024;
+
+    /// <summary>Packs the named sizes and allocates their (transparent) pages.</summary>
+    public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height)> sprites, int pageSide = PageSide)
     {
-        var (places, pageSizes) = PackSmallest([.. rasters.Select(r => (r.Width, r.Height))], pageSize);
-        var pages = pageSizes.Select(s => new AtlasPage(Math.Max(1, s.Width), Math.Max(1, s.Height), new byte[Math.Max(1, s.Width) * Math.Max(1, s.Height) * 4])).ToList();
-        Parallel.For(0, rasters.Count, i => CopyInto(pages[places[i].Page], places[i], rasters[i]));
+        var places = new PackedRect[sprites.Count];
+        var pageSizes = new List<(int Width, int Height)>();
+        const int g = ShelfPacker.Gutter;
+        var small = new List<int>();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var (_, w, h) = sprites[i];
+            if (w + 2 * g <= pageSide && h + 2 * g <= pageSide)
+            {
+                small.Add(i);
+                continue;
+            }
+
+            places[i] = new PackedRect(pageSizes.Count, g, g, w, h);
+            pageSizes.Add((w + 2 * g, h + 2 * g));
+        }
+
+        var (packed, packedPages) = PackSmallest([.. small.Select(i => (sprites[i].Width, sprites[i].Height))], pageSide);
+        for (var k = 0; k < small.Count; k++)
+            places[small[k]] = packed[k] with { Page = packed[k].Page + pageSizes.Count };
+        pageSizes.AddRange(packedPages);
+
+        var pages = pageSizes.Select(s => PagePixels.Allocate(s.Width, s.Height)).ToList();
         var byName = new Dictionary<string, PackedRect>(StringComparer.Ordinal);
-        for (var i = 0; i < rasters.Count; i++)
-            byName[rasters[i].Name] = places[i];
+        for (var i = 0; i < sprites.Count; i++)
+            byName[sprites[i].Name] = places[i];
         return new AtlasLayout(pages, byName);
+    }
+
+    public PagePixels PageOf(PackedRect place) => Pages[place.Page];
+
+    /// <summary>A copy of one sprite's picture (tests; the game draws from the pages).</summary>
+    public SpriteRaster Picture(string name) => PageOf(Places[name]).Copy(name, Places[name]);
+
+    /// <summary>Lets go of one page (it is on the graphics card); it is freed once nobody else holds it.</summary>
+    public void Release(int page)
+    {
+        if (_released[page])
+            return;
+        _released[page] = true;
+        Pages[page].Dispose();
+    }
+
+    /// <summary>Lets go of every page not let go of yet.</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < Pages.Count; i++)
+            Release(i);
     }
 
     /// <summary>
     /// Shelves across a full-width page waste the height of short pictures beside tall ones; a narrower
     /// page often holds the same pictures in fewer pixels, and fewer pixels upload sooner.
     /// </summary>
-    private static (PackedRect[], List<(int Width, int Height)>) PackSmallest(List<(int Width, int Height)> sizes, int pageSize)
+    private static (PackedRect[], List<(int Width, int Height)>) PackSmallest(List<(int Width, int Height)> sizes, int pageSide)
     {
-        var best = ShelfPacker.Pack(sizes, pageSize);
+        var best = ShelfPacker.Pack(sizes, pageSide);
         var widest = sizes.Count == 0 ? 0 : sizes.Max(s => s.Width) + 2 * ShelfPacker.Gutter;
-        for (var width = pageSize / 2; width >= 256 && width >= widest; width /= 2)
+        for (var width = pageSide / 2; width >= 256 && width >= widest; width /= 2)
         {
-            var pages = ShelfPacker.PackInto(sizes, width, pageSize);
+            var pages = ShelfPacker.PackInto(sizes, width, pageSide);
             if (pages.Pages.Count <= best.Pages.Count && Area(pages.Pages) < Area(best.Pages))
                 best = pages;
         }
@@ -42,13 +97,4 @@ public sealed class AtlasLayout
     }
 
     private static long Area(List<(int Width, int Height)> pages) => pages.Sum(p => (long)p.Width * p.Height);
-
-    private static void CopyInto(AtlasPage page, PackedRect place, SpriteRaster raster)
-    {
-        var rowBytes = raster.Width * 4;
-        for (var row = 0; row < raster.Height; row++)
-        {
-            Buffer.BlockCopy(raster.Pixels, row * rowBytes, page.Pixels, ((place.Y + row) * page.Width + place.X) * 4, rowBytes);
-        }
-    }
 }

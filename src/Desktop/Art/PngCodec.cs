@@ -3,23 +3,30 @@ using SkiaSharp;
 namespace PetalSpa.Desktop.Art;
 
 /// <summary>PNG in and out, keeping the pixel bytes exactly as they are (the cache stores premultiplied pixels).</summary>
-public static class PngCodec
+public static unsafe class PngCodec
 {
     public const int MaxSide = 4096;
 
+    /// <summary>
+    /// Writes and reads back a one-pixel picture on a worker thread, so the imaging library is loaded and
+    /// set up by the time the cached pictures are read.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() => DecodeAsStored("warm-up", Encode(SpriteRaster.Empty("warm-up"))));
+
     public static byte[] Encode(SpriteRaster raster)
     {
-        var info = new SKImageInfo(raster.Width, raster.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
-        {
-            fixed (byte* p = raster.Pixels)
-            {
-                using var pixmap = new SKPixmap(info, (nint)p, info.RowBytes);
-                using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1))
-                    ?? throw new InvalidDataException($"Sprite '{raster.Name}' could not be written as PNG.");
-                return data.ToArray();
-            }
-        }
+        fixed (byte* p = raster.Pixels)
+            return Encode(raster.Name, p, raster.Width, raster.Height, raster.Width * 4);
+    }
+
+    /// <summary>Encodes pixels where they lie, rows <paramref name="rowBytes"/> apart (a place on an atlas page).</summary>
+    public static byte[] Encode(string name, byte* pixels, int width, int height, int rowBytes)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixmap = new SKPixmap(info, (nint)pixels, rowBytes);
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1))
+            ?? throw new InvalidDataException($"Sprite '{name}' could not be written as PNG.");
+        return data.ToArray();
     }
 
     /// <summary>Reads a PNG's bytes as stored; null when it is not a readable PNG.</summary>
@@ -27,6 +34,26 @@ public static class PngCodec
 
     /// <summary>Reads an ordinary PNG picture and premultiplies it for drawing.</summary>
     public static SpriteRaster? DecodePicture(string name, byte[] png) => Decode(name, png, SKAlphaType.Premul);
+
+    /// <summary>The width and height a PNG's header gives, without decoding it; null when it is no PNG.</summary>
+    public static (int Width, int Height)? SizeOf(byte[] png)
+    {
+        using var codec = SKCodec.Create(new MemoryStream(png));
+        return codec is null ? null : (codec.Info.Width, codec.Info.Height);
+    }
+
+    /// <summary>
+    /// Decodes straight into place, rows <paramref name="rowBytes"/> apart. False, with nothing written,
+    /// when it is not a readable PNG of exactly this size.
+    /// </summary>
+    public static bool DecodeInto(byte[] png, int width, int height, bool asStored, byte* destination, int rowBytes)
+    {
+        using var codec = SKCodec.Create(new MemoryStream(png));
+        if (codec is null || codec.Info.Width != width || codec.Info.Height != height)
+            return false;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, asStored ? SKAlphaType.Unpremul : SKAlphaType.Premul);
+        return codec.GetPixels(info, (nint)destination, rowBytes, new SKCodecOptions()) == SKCodecResult.Success;
+    }
 
     private static SpriteRaster? Decode(string name, byte[] png, SKAlphaType alpha)
     {
@@ -36,14 +63,10 @@ public static class PngCodec
             return null;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, alpha);
         var pixels = new byte[info.BytesSize];
-        unsafe
+        fixed (byte* p = pixels)
         {
-            fixed (byte* p = pixels)
-            {
-                var result = codec.GetPixels(info, (nint)p);
-                if (result != SKCodecResult.Success)
-                    return null;
-            }
+            if (codec.GetPixels(info, (nint)p) != SKCodecResult.Success)
+                return null;
         }
 
         return new SpriteRaster(name, info.Width, info.Height, pixels);

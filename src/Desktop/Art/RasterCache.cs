@@ -8,7 +8,7 @@ namespace PetalSpa.Desktop.Art;
 /// Rasterised sprites kept as PNG files, named by a hash of the drawing's text (after recolouring) and the
 /// pixel size, so a changed drawing or another window size never reads a stale picture.
 /// </summary>
-public sealed class RasterCache(string directory)
+public sealed unsafe class RasterCache(string directory)
 {
     private const string FormatVersion = "raster-1";
 
@@ -19,6 +19,23 @@ public sealed class RasterCache(string directory)
         var text = $"{FormatVersion}\n{width}x{height}\n{svgText}";
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
     }
+
+    private string ServedFile => Path.Combine(Directory, "served");
+
+    /// <summary>The last start found or made every picture for this <see cref="ArtStamp"/>.</summary>
+    public bool Served(string stamp)
+    {
+        try
+        {
+            return File.Exists(ServedFile) && File.ReadAllText(ServedFile) == stamp;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public void MarkServed(string stamp) => Store(ServedFile, () => Encoding.UTF8.GetBytes(stamp), isKey: false);
 
     public string PathOf(string key) => Path.Combine(Directory, key[..2], key + ".png");
 
@@ -45,23 +62,55 @@ public sealed class RasterCache(string directory)
         return raster is { } r && r.Width == width && r.Height == height ? r : null;
     }
 
+    /// <summary>
+    /// Decodes the cached picture straight into place. False, with nothing written, when there is none
+    /// or it is damaged or of another size (a stale or foreign file is drawn anew, never shown).
+    /// </summary>
+    public bool TryLoadInto(string key, int width, int height, byte* destination, int rowBytes)
+    {
+        byte[] png;
+        try
+        {
+            // Trusted only as far as for TryLoad: never bigger than the pixels stored raw, a header of the asked size.
+            var file = new FileInfo(PathOf(key));
+            if (!file.Exists || file.Length > MaxBytes(width, height))
+                return false;
+            png = File.ReadAllBytes(file.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        return PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight) && claimedWidth == width && claimedHeight == height
+            && PngCodec.DecodeInto(png, width, height, asStored: true, destination, rowBytes);
+    }
+
     private static long MaxBytes(int width, int height) => 4L * width * height + height + 64 * 1024;
 
     /// <summary>Writes beside the final name and renames, so another copy of the game never reads half a file.</summary>
-    public void Store(string key, SpriteRaster raster)
+    public bool Store(string key, SpriteRaster raster) => Store(key, () => PngCodec.Encode(raster), isKey: true);
+
+    /// <summary>The same for a picture where it sits on an atlas page.</summary>
+    public bool Store(string key, PagePixels page, PackedRect place, string name = "") =>
+        Store(key, () => PngCodec.Encode(name, page.At(place.X, place.Y), place.Width, place.Height, page.RowBytes), isKey: true);
+
+    private bool Store(string keyOrPath, Func<byte[]> encode, bool isKey)
     {
-        var path = PathOf(key);
+        var path = isKey ? PathOf(keyOrPath) : keyOrPath;
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(temp, PngCodec.Encode(raster));
+            File.WriteAllBytes(temp, encode());
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs time on the next start.
             TryDelete(temp);
+            return false;
         }
     }
 

@@ -27,36 +27,34 @@ public static class SvgRasterizer
     /// Draws a tiny picture on a worker thread, so the SVG and Skia libraries have set themselves up by the
     /// time the real sprites are drawn; the window opens meanwhile.
     /// </summary>
-    public static void WarmUp() => Task.Run(() => Rasterize("warm-up", WarmUpDrawing, 8, 8));
+    public static Task WarmUp() => Task.Run(() => Rasterize("warm-up", WarmUpDrawing, 8, 8));
 
-    public static SpriteRaster Rasterize(string name, string svgText, int width, int height)
+    public static unsafe SpriteRaster Rasterize(string name, string svgText, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        fixed (byte* p = pixels)
+            RasterizeInto(name, svgText, width, height, p, width * 4);
+        return new SpriteRaster(name, width, height, pixels);
+    }
+
+    /// <summary>Draws straight into place, rows <paramref name="rowBytes"/> apart (a place on an atlas page).</summary>
+    public static unsafe void RasterizeInto(string name, string svgText, int width, int height, byte* destination, int rowBytes)
     {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException($"The drawing of sprite '{name}' could not be read.");
         var cull = picture.CullRect;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
-        using (var bitmap = new SKBitmap())
+        using var bitmap = new SKBitmap();
+        bitmap.InstallPixels(info, (nint)destination, rowBytes);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        if (cull.Width > 0 && cull.Height > 0)
         {
-            unsafe
-            {
-                fixed (byte* p = pixels)
-                {
-                    bitmap.InstallPixels(info, (nint)p, info.RowBytes);
-                    using var canvas = new SKCanvas(bitmap);
-                    canvas.Clear(SKColors.Transparent);
-                    if (cull.Width > 0 && cull.Height > 0)
-                    {
-                        canvas.Scale(width / cull.Width, height / cull.Height);
-                        canvas.Translate(-cull.Left, -cull.Top);
-                    }
-
-                    canvas.DrawPicture(picture);
-                    canvas.Flush();
-                }
-            }
+            canvas.Scale(width / cull.Width, height / cull.Height);
+            canvas.Translate(-cull.Left, -cull.Top);
         }
 
-        return new SpriteRaster(name, width, height, pixels);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
     }
 }

@@ -30,6 +30,7 @@ public static class CommandLine
                 "--prefs-dir" => options with { PrefsDirectory = ReadPath(arg, Value()) },
                 "--startup-report" => options with { StartupReport = true },
                 "--frame-stats" => options with { FrameStats = true },
+                "--uncapped" => options with { Uncapped = true },
                 "--overlay" => options with { DebugOverlay = true },
                 "-v" or "--verbose" => options with { Verbose = true },
                 _ => throw new UsageException(arg.StartsWith('-') ? $"unknown option {arg}." : $"unexpected argument '{arg}'."),

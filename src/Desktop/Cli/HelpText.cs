@@ -28,7 +28,8 @@ public static class HelpText
           --prefs-dir DIR     keep the saved settings in DIR
           --overlay           start with the F3 debug overlay shown
           --startup-report    print the time of the first drawn frame
-          --frame-stats       print the game thread's work per frame on exit
+          --frame-stats       print the game thread's work, the whole frame and the allocations per frame on exit
+          --uncapped          draw as fast as possible, without the 60 fps cap (for measuring)
           -v, --verbose       also print the game's debug log and the window library's warnings
 
         Where the game keeps its files (the XDG_* variables move them):

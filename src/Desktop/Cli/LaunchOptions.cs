@@ -43,4 +43,7 @@ public sealed record LaunchOptions
 
     /// <summary>Prints how long the game thread worked per frame when the window closes.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Draws as fast as it can, without the 60 fps cap or waiting for the screen (for measuring).</summary>
+    public bool Uncapped { get; init; }
 }

@@ -40,7 +40,7 @@ public static class DesktopHost
         GameWindow window;
         try
         {
-            window = GameWindow.Open(options.Windowed, options.Fullscreen);
+            window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
         }
         catch (WindowException e)
         {
@@ -62,7 +62,7 @@ public static class DesktopHost
         }
 
         using var sound = start.Audio;
-        var times = options.FrameStats ? new FrameTimes() : null;
+        var times = options.FrameStats ? new FrameTimes(options.Frames ?? 3600) : null;
         Play(window, start.Game.World, start.Art, start.Audio, start.Fonts, new FrameLoop.Settings
         {
             Input = options.Clicks.Count > 0 ? new ScriptedClicks(options.Clicks, Console.Out) : new PlayerInput(window),
@@ -75,7 +75,11 @@ public static class DesktopHost
             ShowOverlay = options.DebugOverlay,
         });
         if (times is not null)
-            Console.Out.WriteLine(times.Summary());
+        {
+            foreach (var line in times.Summary())
+                Console.Out.WriteLine(line);
+        }
+
         start.Services.Prefs.Save();
         return 0;
     }
@@ -94,7 +98,7 @@ public static class DesktopHost
         GameWindow window;
         try
         {
-            window = GameWindow.Open(options.Windowed, options.Fullscreen);
+            window = GameWindow.Open(options.Windowed, options.Fullscreen, options.Uncapped);
         }
         catch (WindowException e)
         {

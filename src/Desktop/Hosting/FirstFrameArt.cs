@@ -15,12 +15,16 @@ public static class FirstFrameArt
     public static string FontFile(string assets) => Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf");
 
     /// <summary>Starts making the sprites, and makes the first frame's glyph sheets (any thread).</summary>
-    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env)
+    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env, string? stamp = null)
     {
         var drawn = new DrawList();
         drawn.Build(world);
         var scale = ExpectedScale(options);
-        var art = new ArtLibrary([.. catalog.SpriteSources.Values], new RasterCache(Path.Combine(UserDirectories.Cache(env), "rasters")), DesktopServices.Warn);
+        var art = new ArtLibrary([.. catalog.SpriteSources.Values], CacheFor(env), DesktopServices.Warn)
+        {
+            ServedStamp = stamp ?? (catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null),
+        };
+        art.Need(SpriteUse.In(world));
         art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
         var fonts = new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
         foreach (var obj in world.AllObjects)
@@ -29,9 +33,15 @@ public static class FirstFrameArt
                 fonts.Require(text.Content);
         }
 
+        StartupTimeline.Mark("first sprites asked for");
         fonts.Prepare(drawn.Items.Where(i => i.Kind == DrawKind.Text).Select(i => i.Text!.FontSize * i.Scale * scale));
         return (art, fonts);
     }
+
+    public static RasterCache CacheFor(Func<string, string?> env) => new(Path.Combine(UserDirectories.Cache(env), "rasters"));
+
+    /// <summary>The art as it is now, at the scale the window is expected to open with.</summary>
+    public static string Stamp(string assets, LaunchOptions options) => ArtStamp.Of(Path.Combine(assets, "art"), ExpectedScale(options));
 
     /// <summary>The window's scale before it exists: the size asked for, or the default one.</summary>
     private static float ExpectedScale(LaunchOptions options)

@@ -21,6 +21,8 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
 
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
+    private readonly Stopwatch _whole = new();
+    private string? _scene = world.SceneName;
     private readonly WindowPhotos _photos = new();
 
     public sealed record Settings
@@ -50,6 +52,8 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
         while (!GameWindow.CloseRequested && !settings.QuitRequested() && settings.Driver?.Finished != true && FramesShown < (settings.FrameLimit ?? int.MaxValue))
         {
             var frame = FramesShown + 1;
+            _whole.Restart();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Keys.Collect();
             window.HandleFullscreenKeys();
             if (window.Keys.WentDown(KeyboardKey.F3))
@@ -70,20 +74,33 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             settings.Input.Feed(world, box, frame);
             StepContained(step);
             sound?.Update();
+            if (!ReferenceEquals(world.SceneName, _scene))
+            {
+                // Another scene came in: what it can show is made now, not when it is first drawn.
+                _scene = world.SceneName;
+                art.Need(SpriteUse.In(world));
+            }
+
             art.Want(box.Scale * GameWindow.PixelDensity);
             art.Poll();
+            if (frame == 1)
+                StartupTimeline.Mark("first step");
             Raylib.BeginDrawing();
             renderer.Draw(world, box, art);
+            if (frame == 1)
+                StartupTimeline.Mark("first draw");
             // The player's picture is of the game, so it is taken before the debug overlay goes on top.
             // The camera control in the game asks for the same picture.
             if (wantsPicture || _photos.Wanted)
                 _photos.Answer(SavePicture(box));
             _overlay.Draw(world, renderer.List, box, world.Input.PointerPosition, frameSeconds * 1000.0, _work.Elapsed.TotalMilliseconds);
             _work.Stop();
-            settings.Times?.Add(_work.Elapsed.TotalMilliseconds, renderer.List.Items.Count, world.ObjectCount);
 
             SaveScreenshots(frame);
             Raylib.EndDrawing();
+            if (frame == 1)
+                StartupTimeline.Mark("first swap");
+            settings.Times?.Add(_work.Elapsed.TotalMilliseconds, _whole.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.List.Items.Count, world.ObjectCount);
             FramesShown = frame;
             if (frame == 1)
             {

@@ -13,14 +13,26 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
 {
     public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
-        SvgRasterizer.WarmUp();
+        StartupTimeline.Mark("host");
+        NativeHeap.ReturnLargeBlocks();
+        // A start the raster cache served in full last time needs no drawing library before its first
+        // frame, only the imaging library that reads the cached pictures.
+        var stamp = Task.Run(() =>
+        {
+            var stamp = FirstFrameArt.Stamp(assets, options);
+            var served = FirstFrameArt.CacheFor(env).Served(stamp);
+            (served ? PngCodec.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
+            return stamp;
+        });
         var soundCard = Task.Run(() => !options.Mute && AudioDevice.TryOpen(env));
         return Task.Run(() =>
         {
+            StartupTimeline.Mark("begin");
             var (services, app) = DesktopServices.Create(options, env);
             var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
             var analytics = Path.Combine(UserDirectories.State(env), "analytics.jsonl");
             var game = GameWorldFactory.Prepare(assets, seed, services, analytics);
+            StartupTimeline.Mark("scene files");
             var scene = options.Scene ?? game.FirstScene;
             if (game.World.Scenes?.Has(scene) != true)
                 throw new UsageException($"there is no scene '{scene}' in {Path.Combine(assets, "scenes")}.");
@@ -29,12 +41,15 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
-            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env);
             var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
             if (audio is not null)
                 services.Sound = audio;
+            StartupTimeline.Mark("audio");
             // The first frame's routines run while the window opens; no input can have come before it.
             game.World.Step(FrameLoop.StepAfterPause);
+            // Only now is it known what the first frame draws: its routines hide and show things.
+            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env, stamp.Result);
+            StartupTimeline.Mark("fonts");
             return new GameStart(game, art, fonts, services, app, audio);
         });
     }

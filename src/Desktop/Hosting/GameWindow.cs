@@ -26,11 +26,13 @@ public sealed class GameWindow : IDisposable
     public KeyTaps Keys { get; } = new();
 
     /// <exception cref="WindowException">The window could not be opened.</exception>
-    public static GameWindow Open(WindowSize? size, bool fullscreen)
+    public static GameWindow Open(WindowSize? size, bool fullscreen, bool uncapped = false)
     {
         RaylibTrace.Install();
         // Hidden until its title, icon and size are right, so the desktop never shows the interim ones.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // No multisampling: every picture is an anti-aliased texture with clear gutters, so it changed no
+        // pixel worth seeing (turned tools and outlines compared side by side) and about doubled the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.HiddenWindow);
         var (w, h) = size is { } s ? (s.Width, s.Height) : (DefaultSize.Width, DefaultSize.Height);
         OpenInScratchFolder(w, h);
         if (!Raylib.IsWindowReady())
@@ -41,7 +43,7 @@ public sealed class GameWindow : IDisposable
         var latch = new PressLatch();
         var window = new GameWindow(ButtonHook.Install(latch) ? latch : null);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(180, 320);
         if (size is null)
             window.FitToMonitor();

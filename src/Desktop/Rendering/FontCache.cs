@@ -17,6 +17,7 @@ public sealed class FontCache : IDisposable
     private readonly byte[]? _fontData;
     private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = [];
     private readonly ConcurrentDictionary<int, GlyphSheet> _prepared = new();
+    private readonly ConcurrentDictionary<int, byte> _making = new();
     private readonly SortedSet<int> _codepoints = [.. Enumerable.Range(32, 95)];
     private int _version;
     private long _uses;
@@ -52,11 +53,13 @@ public sealed class FontCache : IDisposable
             return;
         var codepoints = _codepoints.ToArray();
         var version = _version;
-        foreach (var size in pixelSizes.Select(Step).Distinct())
+        // One sheet per thread: the biggest size alone then decides how long the first frame's letters take.
+        var fontData = _fontData;
+        Parallel.ForEach(pixelSizes.Select(Step).Distinct().OrderDescending(), size =>
         {
-            if (GlyphSheet.Make(_fontData, size, codepoints, version) is { } sheet)
+            if (GlyphSheet.Make(fontData, size, codepoints, version) is { } sheet)
                 _prepared[size] = sheet;
-        }
+        });
     }
 
     public Font Get(float pixelSize)
@@ -69,6 +72,15 @@ public sealed class FontCache : IDisposable
             return entry.Font;
         }
 
+        // A size first seen while the game runs (a text growing, say) is made on a worker: making a sheet
+        // takes longer than a frame. Until it is ready the nearest size there is draws, scaled.
+        if (_fontData is not null && !_prepared.ContainsKey(size) && Nearest(size) is { } standIn)
+        {
+            MakeLater(size);
+            return standIn;
+        }
+
+        _making.TryRemove(size, out _);
         if (_fonts.Count >= MaxFonts)
         {
             var oldest = _fonts.MinBy(f => f.Value.LastUsed);
@@ -92,6 +104,35 @@ public sealed class FontCache : IDisposable
         // Beyond the largest the glyph sheet alone would take hundreds of megabytes; bigger text is scaled up instead.
         var px = Math.Clamp((int)MathF.Ceiling(float.IsFinite(pixelSize) ? pixelSize : SmallestSheet), SmallestSheet, MaxPixelSize);
         return px <= 24 ? px : px <= 64 ? (px + 3) / 4 * 4 : (px + 7) / 8 * 8;
+    }
+
+    private Font? Nearest(int size)
+    {
+        Font? best = null;
+        var distance = int.MaxValue;
+        foreach (var (loaded, entry) in _fonts)
+        {
+            if (Math.Abs(loaded - size) < distance)
+            {
+                distance = Math.Abs(loaded - size);
+                best = entry.Font;
+            }
+        }
+
+        return best;
+    }
+
+    private void MakeLater(int size)
+    {
+        if (_fontData is not { } data || !_making.TryAdd(size, 0))
+            return;
+        var codepoints = _codepoints.ToArray();
+        var version = _version;
+        Task.Run(() =>
+        {
+            if (GlyphSheet.Make(data, size, codepoints, version) is { } sheet)
+                _prepared[size] = sheet;
+        });
     }
 
     private Font Load(int size)

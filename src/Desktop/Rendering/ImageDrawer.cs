@@ -16,7 +16,9 @@ public static class ImageDrawer
         var fullH = MathF.Abs(item.Size.Y) * box.Scale;
         if (fullW <= 0f || fullH <= 0f || item.Color.A <= 0f)
             return;
-        var hasPicture = atlas.TryGet(item.Sprite!.Name, out var texture, out var source);
+        // A picture still on its way shows nothing rather than a coloured box for a few frames.
+        if (!atlas.TryGet(item.Sprite!.Name, out var texture, out var source))
+            return;
         float w = fullW, h = fullH, originY = fullH / 2f;
         var amount = item.Fill == FillMethod.None ? 1f : item.FillAmount;
         if (amount <= 0f)
@@ -48,9 +50,6 @@ public static class ImageDrawer
 
         var tint = Colors.Premultiplied(item.Color);
         var dest = new Rectangle(centre.X, centre.Y, w, h);
-        if (hasPicture)
-            Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
-        else
-            Raylib.DrawRectanglePro(dest, origin, rotation, tint);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 }

@@ -40,6 +40,21 @@ public sealed class ContentChecks
         ProblemCount++;
     }
 
+    /// <summary>Some object of the scene carries the tag and a <typeparamref name="T"/>, which is what the behaviour takes from it.</summary>
+    public void RequireTag<T>(string tag) where T : class
+    {
+        if (!_roots.Any(r => HasTag(r, tag)))
+        {
+            RequireTag(tag);
+            return;
+        }
+
+        if (_roots.Any(r => HasTagWith<T>(r, tag)))
+            return;
+        _problems.Add(_component.Node, _objectPath, null, $"{_component.Type.Name} takes a {typeof(T).Name} from the object tagged '{tag}', but no object so tagged carries one.");
+        ProblemCount++;
+    }
+
     /// <summary>A reference the behaviour cannot do without was written.</summary>
     public void RequireSet(string field, object? value)
     {
@@ -76,4 +91,7 @@ public sealed class ContentChecks
     }
 
     private static bool HasTag(SceneObject obj, string tag) => obj.Tag == tag || obj.Children.Any(c => HasTag(c, tag));
+
+    private static bool HasTagWith<T>(SceneObject obj, string tag) where T : class =>
+        (obj.Tag == tag && obj.GetComponent<T>() is not null) || obj.Children.Any(c => HasTagWith<T>(c, tag));
 }

@@ -24,14 +24,13 @@ public sealed class PhotoCamera : Behaviour
     public float NotSavedSeconds = 2.5f;
 
     private readonly List<SceneObject> _stepAside = [];
-
-    public bool IsWaiting { get; private set; }
+    private bool _waiting;
 
     public void TakePhoto()
     {
-        if (IsWaiting)
+        if (_waiting)
             return;
-        IsWaiting = true;
+        _waiting = true;
         foreach (var control in HideForPhoto)
         {
             if (!control.ActiveSelf)
@@ -50,7 +49,7 @@ public sealed class PhotoCamera : Behaviour
     // controls that stepped aside, so nothing here waits for its own frame.
     private void Developed(bool kept)
     {
-        IsWaiting = false;
+        _waiting = false;
         foreach (var control in _stepAside)
             control.SetActive(true);
         _stepAside.Clear();

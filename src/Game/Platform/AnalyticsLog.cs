@@ -26,7 +26,7 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
         if (IsInitialized)
             return;
         IsInitialized = true;
-        Record(new Dictionary<string, object> { ["event"] = "init", ["t"] = GameTime });
+        Record(json => json.WriteString("event", "init"), GameTime);
     }
 
     public void Progression(ProgressionStatus status, string name)
@@ -34,13 +34,12 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
         Observer?.AnalyticsProgression(status, name);
         if (!IsInitialized)
             return;
-        Record(new Dictionary<string, object>
+        Record(json =>
         {
-            ["event"] = "progression",
-            ["status"] = StatusName(status),
-            ["name"] = name,
-            ["t"] = GameTime,
-        });
+            json.WriteString("event", "progression");
+            json.WriteString("status", StatusName(status));
+            json.WriteString("name", name);
+        }, GameTime);
     }
 
     public static string StatusName(ProgressionStatus status) => status switch
@@ -54,9 +53,19 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
 
     private double GameTime => Math.Round(world.Clock.TimeSinceStart, 3);
 
-    private void Record(Dictionary<string, object> fields)
+    // Written field by field: the reflection-based serialiser costs a start tens of milliseconds to set up.
+    private void Record(Action<Utf8JsonWriter> fields, double time)
     {
-        var line = JsonSerializer.Serialize(fields);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            fields(json);
+            json.WriteNumber("t", time);
+            json.WriteEndObject();
+        }
+
+        var line = System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
         if (_lines.Count >= 2 * KeptLines)
             _lines.RemoveRange(0, KeptLines);
         _lines.Add(line);

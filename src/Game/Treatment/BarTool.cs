@@ -13,7 +13,7 @@ public abstract class BarTool : HandOverTool
     public override void CheckContent(ContentChecks checks)
     {
         base.CheckContent(checks);
-        checks.RequireTag(BarTag);
+        checks.RequireTag<Image>(BarTag);
     }
 
     protected override void OnActivate()

@@ -157,7 +157,7 @@ public abstract class DragTool : Behaviour, IContentChecked
     public virtual void CheckContent(ContentChecks checks)
     {
         if (Row.Sparkle)
-            checks.RequireTag(SparkleTag);
+            checks.RequireTag<ParticleEffect>(SparkleTag);
         if (Row.Hint != HintShown.Never)
             checks.RequireSet(nameof(Hint), Hint);
     }

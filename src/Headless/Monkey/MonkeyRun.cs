@@ -28,6 +28,7 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
     private readonly Rng _random = new(seed ^ 0x6D6F6E6B6579UL);
     private readonly Dictionary<string, int> _firstSeen = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _controls = [];
+    private readonly SortedSet<string> _reached = new(StringComparer.Ordinal);
     private Vector2 _pointer = new(World.CanvasWidth / 2f, World.CanvasHeight / 2f);
     private bool _held;
     private long _frames;
@@ -57,35 +58,39 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
             }
         }
 
-        return new MonkeyReport(done, _frames, _sceneLoads, _maxObjects, clock.Elapsed.TotalSeconds,
+        return new MonkeyReport(done, _frames, _sceneLoads, _maxObjects, _reached, clock.Elapsed.TotalSeconds,
             Process.GetCurrentProcess().PeakWorkingSet64, heapGrowth, _failure is null ? null : $"event {done} (frame {_frames}, seed {seed}): {_failure}");
     }
 
     private void PlayOne()
     {
-        switch (_random.Range(0, 100))
+        // The back key leaves a scene, so it comes rarely enough for the monkey to get far in each visit.
+        switch (_random.Range(0, 1000))
         {
-            case < 30:
+            case < 300:
                 Tap();
                 break;
-            case < 45:
+            case < 380:
                 Drag();
                 break;
-            case < 55:
+            case < 560:
+                Rub();
+                break;
+            case < 640:
                 Hold();
                 break;
-            case < 60:
+            case < 690:
                 _held = false;
                 Frames(1);
                 break;
-            case < 68:
+            case < 704:
                 _world.Input.PressBack();
                 Frames(1);
                 break;
-            case < 76:
+            case < 800:
                 SettleAd();
                 break;
-            case < 80:
+            case < 830:
                 if (_world.Services.Network is FixedNetwork network)
                     network.Current = (Reachability)_random.Range(0, 3);
                 Frames(1);
@@ -122,6 +127,32 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
         Frames(1);
     }
 
+    /// <summary>Picks something up, takes it to something else and rubs it back and forth there, as a child does with a tool.</summary>
+    private void Rub()
+    {
+        var from = Draggable() ?? Control() ?? AnyPoint();
+        var over = Control() ?? AnyPoint();
+        _pointer = from;
+        _held = true;
+        var travel = _random.Range(2, 12);
+        for (var i = 1; i <= travel && _failure is null; i++)
+        {
+            _pointer = Vector2.Lerp(from, over, i / (float)travel);
+            Frames(1);
+        }
+
+        var strokes = _random.Range(15, 60);
+        for (var i = 0; i < strokes && _failure is null; i++)
+        {
+            var t = i * 0.35f;
+            _pointer = over + new Vector2(MathF.Sin(t) * 70f, MathF.Cos(t * 0.7f) * 40f);
+            Frames(1);
+        }
+
+        _held = false;
+        Frames(1);
+    }
+
     private void Hold()
     {
         _pointer = Somewhere();
@@ -139,13 +170,35 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
     private Vector2 AnyPoint() => new(_random.Range(0f, World.CanvasWidth), _random.Range(0f, World.CanvasHeight));
 
     /// <summary>Half the time the centre of some running control, else anywhere on the canvas.</summary>
-    private Vector2 Somewhere()
+    private Vector2 Somewhere() => _random.Range(0, 2) == 0 ? AnyPoint() : Control() ?? AnyPoint();
+
+    /// <summary>The centre of a running object that answers drags (a tool), if any.</summary>
+    private Vector2? Draggable()
     {
-        if (_random.Range(0, 2) == 0)
-            return AnyPoint();
         _controls.Clear();
         Collect(_world.Roots);
-        return _controls.Count == 0 ? AnyPoint() : HeadlessHost.CentreOf(_controls[_random.Range(0, _controls.Count)]);
+        _controls.RemoveAll(o => !o.Components.Any(c => c is Behaviour b && AnswersDrags(b.GetType())));
+        return _controls.Count == 0 ? null : HeadlessHost.CentreOf(_controls[_random.Range(0, _controls.Count)]);
+    }
+
+    private static readonly Dictionary<Type, bool> s_answersDrags = [];
+
+    private static bool AnswersDrags(Type type)
+    {
+        if (!s_answersDrags.TryGetValue(type, out var answers))
+        {
+            answers = type.GetMethod("OnDrag", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour);
+            s_answersDrags[type] = answers;
+        }
+
+        return answers;
+    }
+
+    private Vector2? Control()
+    {
+        _controls.Clear();
+        Collect(_world.Roots);
+        return _controls.Count == 0 ? null : HeadlessHost.CentreOf(_controls[_random.Range(0, _controls.Count)]);
     }
 
     private void Collect(IReadOnlyList<SceneObject> objects)
@@ -177,8 +230,29 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
 
             _frames++;
             Check();
+            if (_frames % 60 == 0)
+                Reach(_world.Roots);
         }
     }
+
+    /// <summary>Which behaviours have run, to show how far into the game the monkey got.</summary>
+    private void Reach(IReadOnlyList<SceneObject> objects)
+    {
+        foreach (var obj in objects)
+        {
+            if (!obj.ActiveInHierarchy)
+                continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is Behaviour { IsRunning: true })
+                    _reached.Add(c.GetType().Name);
+            }
+
+            Reach(obj.Children);
+        }
+    }
+
+    public IReadOnlyCollection<string> Reached => _reached;
 
     private void Check()
     {

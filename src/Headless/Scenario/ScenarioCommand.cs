@@ -115,6 +115,9 @@ public static class ScenarioCommand
         var report = new MonkeyRun(game, seed).Play(events);
         services.Prefs.Save();
         output.WriteLine(report.Summary());
+        var missed = Game.PetalSpaGame.BehaviourTypes.Select(t => t.Name).Where(n => !report.Reached.Contains(n)).Order(StringComparer.Ordinal).ToList();
+        if (missed.Count > 0)
+            output.WriteLine($"not seen running: {string.Join(", ", missed)}");
         if (report.Failure is null)
             return 0;
         errors.WriteLine($"petalspa run: the monkey found a fault at {report.Failure}");

@@ -16,8 +16,12 @@ public sealed class RasterCacheTests : IDisposable
     {
         var cache = new RasterCache(_cacheFolder.Path);
         var result = ArtLoader.Load(_sprites, scale, cache, _warnings.Add);
-        foreach (var (key, raster) in result.ToCache)
-            cache.Store(key, raster);
+        foreach (var write in result.ToCache)
+        {
+            cache.Store(write.Key, write.Page, write.Place);
+            write.Page.Dispose();
+        }
+
         return result;
     }
 
@@ -29,10 +33,11 @@ public sealed class RasterCacheTests : IDisposable
 
         Assert.Equal((_sprites.Length, 0), (first.Rasterised, first.FromCache));
         Assert.Equal((0, _sprites.Length), (second.Rasterised, second.FromCache));
-        for (var i = 0; i < _sprites.Length; i++)
+        foreach (var sprite in _sprites)
         {
-            Assert.Equal((first.Rasters[i].Width, first.Rasters[i].Height), (second.Rasters[i].Width, second.Rasters[i].Height));
-            Assert.Equal(first.Rasters[i].Pixels, second.Rasters[i].Pixels);
+            var (a, b) = (first.Layout.Picture(sprite.Name), second.Layout.Picture(sprite.Name));
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            Assert.Equal(a.Pixels, b.Pixels);
         }
 
         Assert.Empty(_warnings);
@@ -59,7 +64,7 @@ public sealed class RasterCacheTests : IDisposable
         var again = LoadAndStore(0.5f);
 
         Assert.Equal(_sprites.Length, again.Rasterised);
-        Assert.Equal(first.Rasters[0].Pixels, again.Rasters[0].Pixels);
+        Assert.Equal(first.Layout.Picture(_sprites[0].Name).Pixels, again.Layout.Picture(_sprites[0].Name).Pixels);
     }
 
     [Theory]
@@ -82,7 +87,7 @@ public sealed class RasterCacheTests : IDisposable
         var third = LoadAndStore(0.5f);
 
         Assert.Equal(_sprites.Length, again.Rasterised);
-        Assert.Equal(first.Rasters[0].Pixels, again.Rasters[0].Pixels);
+        Assert.Equal(first.Layout.Picture(_sprites[0].Name).Pixels, again.Layout.Picture(_sprites[0].Name).Pixels);
         Assert.Equal(_sprites.Length, third.FromCache); // the rebuilt files replaced the bad ones
     }
 
@@ -91,7 +96,7 @@ public sealed class RasterCacheTests : IDisposable
     {
         var blend = _sprites.Single(s => s.Name == "flower");
 
-        var raster = ArtLoader.Load([blend], 0.5f, null, _warnings.Add).Rasters[0];
+        var raster = ArtLoader.Load([blend], 0.5f, null, _warnings.Add).Layout.Picture("flower");
 
         Assert.Equal((80, 80), (raster.Width, raster.Height));
         for (var i = 0; i < raster.Pixels.Length; i += 4)
@@ -112,7 +117,8 @@ public sealed class RasterCacheTests : IDisposable
 
         var result = ArtLoader.Load([broken], 1f, null, _warnings.Add);
 
-        Assert.Equal(1, result.Rasters[0].Width);
+        var picture = result.Layout.Picture("broken");
+        Assert.True(picture.Pixels.All(b => b == 0), "a drawing that failed leaves its place transparent");
         Assert.Contains("broken", Assert.Single(_warnings));
     }
 }

@@ -21,6 +21,15 @@ public class CommandLineTests
         Assert.Equal([new SyntheticClick(10, 20, 3), new SyntheticClick(5, 6, 4)], o.Clicks);
     }
 
+    [Fact]
+    public void Reads_the_measuring_options()
+    {
+        var o = CommandLine.Parse(["--frame-stats", "--uncapped", "--startup-report"]);
+
+        Assert.Equal((true, true, true), (o.FrameStats, o.Uncapped, o.StartupReport));
+        Assert.False(CommandLine.Parse([]).Uncapped);
+    }
+
     [Theory]
     [InlineData("lan", Reachability.LocalAreaNetwork)]
     [InlineData("carrier", Reachability.CarrierData)]

@@ -41,15 +41,15 @@ public sealed class BadContentWindowTests(VirtualScreen screen) : IDisposable
     public void A_behaviour_that_throws_is_logged_and_the_window_plays_on()
     {
         var assets = CopyOfFixtureAssets();
-        // The tags the tissue looks up are there, so the scene loads; the sparkle has no effect on it, so
-        // the tissue's activation throws once the game runs.
+        // The tags the tissue looks up are there, so the scene loads; but the sparkle is switched off, and
+        // the tissue looks for a running one when it starts, so its activation throws once the game runs.
         File.WriteAllText(Path.Combine(assets, "scenes", "Faulty.yaml"), """
             scene: Faulty
             objects:
               - name: Backdrop
                 position: [360, 640]
                 components: [ { Image: { sprite: backdrop } } ]
-              - { name: Sparkles, tag: Sparkle }
+              - { name: Sparkles, tag: Sparkle, active: false, components: [ ParticleEffect ] }
               - name: Bar
                 tag: Bar
                 components: [ { Image: { sprite: bar } } ]

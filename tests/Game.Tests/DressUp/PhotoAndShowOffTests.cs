@@ -110,6 +110,28 @@ public sealed class PhotoAndShowOffTests
         Assert.Equal("Idle", dancer.Current?.Name);
     }
 
+    [Fact]
+    public void A_cover_taken_away_on_an_open_shelf_sparkles_but_closing_the_shelf_does_not()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        var shelf = new SceneObject("Shelf");
+        var sparkle = Child(shelf, "Sparkle").AddComponent<ParticleEffect>();
+        var covers = Enumerable.Range(0, 2).Select(i => Child(shelf, $"Unlock{i}")).ToArray();
+        foreach (var cover in covers)
+            cover.AddComponent<UnlockSparkle>().Sparkle = sparkle;
+        host.World.Instantiate(shelf);
+        host.Step();
+
+        shelf.SetActive(false);
+        host.Step();
+        Assert.False(sparkle.IsPlaying);
+
+        shelf.SetActive(true);
+        covers[0].SetActive(false);
+        host.Step();
+        Assert.True(sparkle.IsPlaying);
+    }
+
     private static SceneObject Child(SceneObject parent, string name, bool active = true)
     {
         var child = new SceneObject(name);

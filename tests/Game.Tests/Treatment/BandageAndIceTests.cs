@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Components;
+using PetalSpa.Game.Treatment;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -8,30 +9,31 @@ public sealed class BandageAndIceTests
     public void The_bandage_sticks_at_one_touch_swaps_to_the_animated_one_and_hands_over_three_seconds_later_without_a_sound()
     {
         var w = new TreatmentWorld();
-        var t = new LaterTools(w);
-        var bandage = t.Bandage;
+        var bandage = w.Tool<BandageScript>(7);
         var own = bandage.Owner.GetComponent<Image>()!;
-        var other = LaterTools.Spot(w, "Elsewhere", "Chapstick2", TreatmentWorld.Elsewhere);
+        var noseSpot = bandage.Hint.Find("NoseSpot")!;
         w.Start(step: 7);
         Assert.False(bandage.SmallBandage.Enabled);
         Assert.False(bandage.AnimBandage.Enabled);
         Assert.True(bandage.Hint.ActiveSelf);
 
+        // Her lips are a trigger too, but not the bandage's.
         w.Grab();
-        w.MoveTool(TreatmentWorld.Elsewhere);
+        w.Touch(w.LipsAt);
         Assert.True(bandage.canDrag);
-        Assert.True(other.ActiveSelf);
+        Assert.True(w.LipsRegion!.ActiveSelf);
 
-        w.MoveTool(LaterTools.NoseAt);
+        w.Touch(noseSpot);
         var stuck = w.Now;
-        Assert.False(t.NoseSpot.ActiveSelf);
+        var stuckAt = bandage.Owner.WorldPosition;
+        Assert.False(noseSpot.ActiveSelf);
         Assert.False(bandage.canDrag);
         Assert.False(own.Enabled);
         Assert.True(bandage.SmallBandage.Enabled);
         Assert.False(bandage.AnimBandage.Enabled);
         Assert.False(bandage.Anim!.Enabled);
-        w.MoveTool(TreatmentWorld.Elsewhere);
-        Assert.Equal(LaterTools.NoseAt.X, bandage.Owner.WorldPosition.X);
+        w.Touch(w.LipsAt);
+        Assert.Equal(stuckAt, bandage.Owner.WorldPosition);
         w.Host.Release();
 
         w.StepUntil(stuck + 1.4);
@@ -43,9 +45,10 @@ public sealed class BandageAndIceTests
         Assert.True(bandage.AnimBandage.Enabled);
         Assert.True(own.Enabled);
         Assert.False(bandage.Hint.ActiveSelf);
-        Assert.True(w.Sparkle.IsEmitting);
+        Assert.True(w.Sparkle!.IsEmitting);
+        var x = bandage.Owner.LocalPosition.X;
         w.Host.Step();
-        Assert.True(bandage.Owner.LocalPosition.X < TreatmentWorld.ToolHome.X);
+        Assert.True(bandage.Owner.LocalPosition.X < x);
 
         w.StepUntil(stuck + 2.9);
         Assert.Equal([w.Controller.BandageTool], w.ActiveTools);
@@ -59,17 +62,17 @@ public sealed class BandageAndIceTests
     public void The_ice_pack_leaves_its_log_trail_and_counts_itself_past_the_ice_step()
     {
         var w = new TreatmentWorld();
-        var t = new LaterTools(w);
+        var ice = w.Tool<IceScript>(8);
         w.Start(step: 8);
         Assert.Equal(8, w.Controller.counter);
 
         w.Grab();
-        w.Rub(TreatmentWorld.Elsewhere, 29);
-        Assert.True(t.Ice.canDrag);
-        w.Rub(TreatmentWorld.Elsewhere, 1);
+        w.Rub(29);
+        Assert.True(ice.canDrag);
+        w.Rub(1);
         var done = w.Now;
-        Assert.False(t.Ice.canDrag);
-        w.Rub(TreatmentWorld.Elsewhere, 2);
+        Assert.False(ice.canDrag);
+        w.Rub(2);
         w.Host.Release();
         w.StepUntil(done + 1.4);
         Assert.Equal(8, w.Controller.counter);

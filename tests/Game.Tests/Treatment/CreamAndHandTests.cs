@@ -1,3 +1,5 @@
+using PetalSpa.Game.Treatment;
+
 namespace PetalSpa.Game.Tests.Treatment;
 
 public sealed class CreamAndHandTests
@@ -6,8 +8,7 @@ public sealed class CreamAndHandTests
     public void The_cream_shows_its_dabs_as_called_and_leaves_once_for_the_hand_which_opens_the_medic_view()
     {
         var w = new TreatmentWorld();
-        var t = new LaterTools(w);
-        var cream = t.Medic;
+        var cream = w.Tool<MedicScript>(9);
         w.Start(step: 9);
         Assert.False(cream.Cream1.ActiveSelf);
         Assert.False(cream.Cream2.ActiveSelf);
@@ -23,9 +24,10 @@ public sealed class CreamAndHandTests
         cream.Dowhatever();
         cream.Dowhatever();
         var leaving = w.Now;
-        Assert.True(w.Sparkle.IsEmitting);
+        var x = cream.Owner.LocalPosition.X;
+        Assert.True(w.Sparkle!.IsEmitting);
         w.Host.Step();
-        Assert.True(cream.Owner.LocalPosition.X > TreatmentWorld.ToolHome.X);
+        Assert.True(cream.Owner.LocalPosition.X > x);
         w.StepUntil(leaving + 0.9);
         Assert.Equal([w.Controller.MedicTool], w.ActiveTools);
         w.StepUntil(leaving + 1.0);

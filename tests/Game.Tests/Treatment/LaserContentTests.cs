@@ -38,8 +38,8 @@ public sealed class LaserContentTests
                   - { name: First, tag: {{firstTag}} }
                   - { name: Second, tag: {{secondTag}} }
               # What every bar tool looks up when it starts.
-              - { name: Sparkles, tag: Sparkle }
-              - { name: Bar, tag: Bar }
+              - { name: Sparkles, tag: Sparkle, components: [ ParticleEffect ] }
+              - { name: Bar, tag: Bar, components: [ { Image: { sprite: fill-bar-fill } } ] }
             """;
         var file = Path.Combine(Directory.CreateTempSubdirectory("petalspa-laser-").FullName, "Laser.yaml");
         File.WriteAllText(file, yaml);

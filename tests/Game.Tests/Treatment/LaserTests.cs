@@ -1,4 +1,4 @@
-using System.Numerics;
+using PetalSpa.Game.Treatment;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -8,30 +8,32 @@ public sealed class LaserTests
     public void Two_zaps_in_turn_fill_the_bar_and_the_laser_finishes_one_second_after_the_second()
     {
         var w = new TreatmentWorld();
-        var t = new LaterTools(w);
-        var laser = t.Laser;
+        var laser = w.Tool<LaserLight>(6);
+        var firstSpot = laser.Hint.Find("FirstSpot")!;
         w.Start(step: 6);
+        var home = laser.Owner.WorldPosition;
         Assert.False(laser.light.ActiveSelf);
         Assert.False(laser.FlatPimple2Collider.ActiveSelf);
         Assert.True(w.BarPulse.Enabled);
         Assert.True(laser.Hint.ActiveSelf);
 
         w.Grab();
-        w.MoveTool(LaterTools.FirstSpot);
+        w.Touch(firstSpot);
         var first = w.Now;
-        Assert.False(t.FirstLaserSpot.ActiveSelf);
+        var zappedAt = laser.Owner.WorldPosition;
+        Assert.False(firstSpot.ActiveSelf);
         Assert.True(laser.light.ActiveSelf);
-        Assert.Equal(0.5f, w.Bar.FillAmount);
+        Assert.Equal(0.5f, w.Bar!.FillAmount);
         Assert.True(laser.FlatPimple2.IsDestroyed);
         Assert.False(laser.FlatPimple1.IsDestroyed);
         Assert.True(laser.FlatPimple2Collider.ActiveSelf);
         Assert.Equal(1, w.OneShots("Lazer"));
 
         // The pause: drags leave it where it is, a release still sends it home.
-        w.MoveTool(LaterTools.SecondSpot);
-        Assert.Equal(LaterTools.FirstSpot.X, laser.Owner.WorldPosition.X);
+        w.Touch(laser.FlatPimple2Collider);
+        Assert.Equal(zappedAt, laser.Owner.WorldPosition);
         w.Host.Release();
-        Assert.Equal(new Vector3(TreatmentWorld.ToolHome, 0f), laser.Owner.WorldPosition);
+        Assert.Equal(home, laser.Owner.WorldPosition);
         w.StepUntil(first + 0.9);
         Assert.True(laser.light.ActiveSelf);
         Assert.False(laser.canDrag);
@@ -41,7 +43,7 @@ public sealed class LaserTests
         Assert.Equal(0, w.OneShots("CompleteS"));
 
         w.Grab();
-        w.MoveTool(LaterTools.SecondSpot);
+        w.Touch(laser.FlatPimple2Collider);
         var second = w.Now;
         Assert.True(laser.FlatPimple1.IsDestroyed);
         Assert.Equal(1f, w.Bar.FillAmount);
@@ -56,9 +58,10 @@ public sealed class LaserTests
         Assert.False(laser.Hint.ActiveSelf);
         Assert.Equal(0f, w.Bar.FillAmount);
         Assert.False(w.BarPulse.Enabled);
-        Assert.True(w.Sparkle.IsEmitting);
+        Assert.True(w.Sparkle!.IsEmitting);
+        var x = laser.Owner.LocalPosition.X;
         w.Host.Step();
-        Assert.True(laser.Owner.LocalPosition.X > LaterTools.SecondSpot.X);
+        Assert.True(laser.Owner.LocalPosition.X > x);
 
         w.StepUntil(second + 1.9);
         Assert.Equal([w.Controller.LaserTool], w.ActiveTools);
@@ -72,15 +75,16 @@ public sealed class LaserTests
     public void A_second_spot_that_comes_up_under_the_laser_is_zapped_in_the_pause_and_the_first_pause_ends_the_tool()
     {
         var w = new TreatmentWorld();
-        var t = new LaterTools(w);
-        t.Laser.FlatPimple2Collider.LocalPosition = new Vector3(LaterTools.FirstSpot, 0f);
+        var laser = w.Tool<LaserLight>(6);
+        var firstSpot = laser.Hint.Find("FirstSpot")!;
+        laser.FlatPimple2Collider.WorldPosition = firstSpot.WorldPosition;
         w.Start(step: 6);
 
         w.Grab();
-        w.MoveTool(LaterTools.FirstSpot);
+        w.Touch(firstSpot);
         var first = w.Now;
         w.Host.Step();
-        Assert.Equal(1f, w.Bar.FillAmount);
+        Assert.Equal(1f, w.Bar!.FillAmount);
         Assert.Equal(2, w.OneShots("Lazer"));
 
         w.StepUntil(first + 1.0);
@@ -88,7 +92,7 @@ public sealed class LaserTests
         Assert.Equal(0f, w.Bar.FillAmount);
         // The second zap's own pause still ends later and lets go of the tool again; it finishes nothing more.
         w.StepUntil(first + 1.1);
-        Assert.True(t.Laser.canDrag);
+        Assert.True(laser.canDrag);
         w.StepUntil(first + 2.0);
         Assert.Equal(1, w.OneShots("CompleteS"));
         Assert.Equal([w.Controller.BandageTool], w.ActiveTools);
@@ -98,10 +102,10 @@ public sealed class LaserTests
     public void A_laser_shown_again_after_one_zap_takes_up_at_the_second_spot()
     {
         var w = new TreatmentWorld();
-        var t = new LaterTools(w);
+        var laser = w.Tool<LaserLight>(6);
         w.Start(step: 6);
         w.Grab();
-        w.MoveTool(LaterTools.FirstSpot);
+        w.Touch(laser.Hint.Find("FirstSpot")!);
         w.Host.Release();
         w.Host.StepSeconds(1f);
 
@@ -109,11 +113,11 @@ public sealed class LaserTests
         w.Host.Step();
         w.PoppingView.SetActive(true);
         w.Host.Step();
-        Assert.Equal(0.5f, w.Bar.FillAmount);
-        Assert.True(t.Laser.FlatPimple2Collider.ActiveSelf);
+        Assert.Equal(0.5f, w.Bar!.FillAmount);
+        Assert.True(laser.FlatPimple2Collider.ActiveSelf);
 
         w.Grab();
-        w.MoveTool(LaterTools.SecondSpot);
+        w.Touch(laser.FlatPimple2Collider);
         var second = w.Now;
         w.Host.Release();
         w.StepUntil(second + 2.0);

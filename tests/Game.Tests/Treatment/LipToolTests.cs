@@ -11,25 +11,26 @@ public sealed class LipToolTests
     {
         var w = new TreatmentWorld();
         w.Start(step);
-        var image = step == 0 ? w.TissueLips : w.BalmLips;
+        var image = step == 0 ? w.Tissue.ChapStick : w.LipBalm.ChapStick;
 
+        // Rubbed where it waits, in the tray: nowhere near her lips.
         w.Grab();
-        w.Rub(TreatmentWorld.Elsewhere, 10);
-        Assert.Equal(0f, w.Bar.FillAmount);
+        w.Rub(10);
+        Assert.Equal(0f, w.Bar!.FillAmount);
         Assert.Equal(alphaBefore, image.Color.A);
 
         // Arriving on the lips is not yet a step: the contact begins after the move.
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 6);
+        w.Touch(w.LipsAt);
+        w.Rub(6);
         Assert.Equal(alphaAfterSixSteps, image.Color.A, 1e-6f);
 
         // Progress survives leaving the lips and letting go.
         w.Host.Release();
         w.Grab();
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 23);
+        w.Touch(w.LipsAt);
+        w.Rub(23);
         Assert.Equal(0, w.OneShots("CompleteS"));
-        w.Rub(TreatmentWorld.LipsAt, 1);
+        w.Rub(1);
         Assert.Equal(1, w.OneShots("CompleteS"));
     }
 
@@ -43,8 +44,8 @@ public sealed class LipToolTests
         Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop], w.SoundsOn("LoopSounds").Select(e => e.Kind));
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 30);
+        w.Touch(w.LipsAt);
+        w.Rub(30);
         w.Host.Step(4);
         Assert.Equal([SoundEventKind.Play, SoundEventKind.Stop, SoundEventKind.Play], w.SoundsOn("LoopSounds").Select(e => e.Kind));
 

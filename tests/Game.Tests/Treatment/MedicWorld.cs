@@ -8,7 +8,7 @@ using PetalSpa.Game.Treatment;
 namespace PetalSpa.Game.Tests.Treatment;
 
 /// <summary>
-/// The popping view of <see cref="TreatmentWorld"/> with a medic view filled in: a cream tube with two dabs,
+/// The popping view of <see cref="BuiltTreatmentWorld"/> with a medic view filled in: a cream tube with two dabs,
 /// two rub zones on two patches (the first wakes the injection spot, the second shows the cotton bud),
 /// the bud with two spots to wipe, the syringe, and the end control. Frames are 0.1 s long.
 /// </summary>
@@ -80,7 +80,7 @@ internal sealed class MedicWorld
         Syringe.NextTool = End;
     }
 
-    public TreatmentWorld T { get; } = new();
+    public BuiltTreatmentWorld T { get; } = new();
     public StageBackKey MedicBackKey { get; }
     public ZoomMedicScript Tube { get; }
     public SceneObject Dab1 { get; }

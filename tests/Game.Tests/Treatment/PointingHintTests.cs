@@ -11,7 +11,7 @@ public sealed class PointingHintTests
     [Fact]
     public void The_popper_hint_goes_from_the_tool_to_the_first_pimple_still_there_and_vanishes_when_none_is_left()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var hint = w.Popper.Hint.AddComponent<PointingHint>();
         w.Popper.Hint.AddComponent(new Image { Size = new Vector2(120, 120) });
         hint.Tool = w.Popper.Owner;
@@ -19,18 +19,18 @@ public sealed class PointingHintTests
         hint.Grip = s_grip;
         w.Start(step: 5, frames: 1);
         var shown = w.Now;
-        Assert.Equal(TreatmentWorld.ToolHome + s_grip, Fingertip(hint));
+        Assert.Equal(BuiltTreatmentWorld.ToolHome + s_grip, Fingertip(hint));
 
         w.StepUntil(shown + 1.1);
-        Assert.Equal(TreatmentWorld.PimpleSpots[0] + s_grip, Fingertip(hint));
+        Assert.Equal(BuiltTreatmentWorld.PimpleSpots[0] + s_grip, Fingertip(hint));
         Assert.Equal(1f, Alpha(hint));
 
         // Popped: its trigger goes off at once, so the next round points at the other pimple.
         w.Grab();
-        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
+        w.MoveTool(BuiltTreatmentWorld.PimpleSpots[0]);
         w.Host.Release();
         w.StepUntil(shown + PointingHint.Cycle + 1.1);
-        Assert.Equal(TreatmentWorld.PimpleSpots[1] + s_grip, Fingertip(hint));
+        Assert.Equal(BuiltTreatmentWorld.PimpleSpots[1] + s_grip, Fingertip(hint));
 
         w.Pimples[1].SetActive(false);
         w.StepUntil(shown + 2 * PointingHint.Cycle + 1.1);

@@ -9,7 +9,7 @@ public sealed class PopperTests
     [Fact]
     public void An_unlisted_pimple_pops_without_counting()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var loose = w.AddPimple(new Vector2(360, 250));
         w.Start(step: 5);
 
@@ -33,12 +33,12 @@ public sealed class PopperTests
     [Fact]
     public void Quick_pops_keep_the_lips_hidden_and_the_last_pop_finishes_the_popper_once()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         w.Start(step: 5);
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
-        w.MoveTool(TreatmentWorld.PimpleSpots[1]);
+        w.MoveTool(BuiltTreatmentWorld.PimpleSpots[0]);
+        w.MoveTool(BuiltTreatmentWorld.PimpleSpots[1]);
         var lastPop = w.Now;
         Assert.Equal(2, w.OneShots("Ouch"));
         Assert.Equal(1, w.OneShots("CompleteS"));
@@ -68,7 +68,7 @@ public sealed class PopperTests
     [Fact]
     public void The_ouch_mouth_stands_in_for_the_lips_while_they_are_hidden()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var ouch = new SceneObject("OuchMouth");
         ouch.SetActive(false);
         ouch.SetParent(w.PoppingView, keepWorldPosition: false);
@@ -76,7 +76,7 @@ public sealed class PopperTests
         w.Start(step: 5);
 
         w.Grab();
-        w.MoveTool(TreatmentWorld.PimpleSpots[0]);
+        w.MoveTool(BuiltTreatmentWorld.PimpleSpots[0]);
         var pop = w.Now;
         Assert.False(w.Lips.Enabled);
         Assert.True(ouch.ActiveSelf);

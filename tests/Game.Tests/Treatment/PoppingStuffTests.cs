@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Components;
 using PetalSpa.Game.Platform;
 
 namespace PetalSpa.Game.Tests.Treatment;
@@ -13,10 +14,10 @@ public sealed class PoppingStuffTests
         Assert.Equal([(ProgressionStatus.Start, "Spa Scene Enter")], w.Analytics.Events);
         Assert.Equal([w.Tissue.Owner], w.ActiveTools);
         Assert.Equal(1, w.Controller.counter);
-        Assert.Contains(w.EyeImage.Sprite, w.Controller.EyesSprite);
+        Assert.Contains(w.Controller.EyeImage.Sprite, w.Controller.EyesSprite);
     }
 
-    // tool -1: nothing shown.
+    // tool -1: nothing shown. Log lines are split at '|': the ice pack writes its own two as it comes up.
     [Theory]
     [InlineData(0, 0, 1, null)]
     [InlineData(1, 1, 2, null)]
@@ -26,7 +27,7 @@ public sealed class PoppingStuffTests
     [InlineData(5, 5, 6, null)]
     [InlineData(6, 6, 7, null)]
     [InlineData(7, 7, 8, null)]
-    [InlineData(8, 8, 8, "8:for ice")]
+    [InlineData(8, 8, 8, "8:for ice|Amount: 0|Amount two: 0")]
     [InlineData(9, 9, 10, null)]
     [InlineData(10, 10, 11, null)]
     [InlineData(11, -1, 11, "11")]
@@ -44,7 +45,7 @@ public sealed class PoppingStuffTests
         var tools = w.Controller.SequencedTools;
         Assert.Equal(shown < 0 ? [] : [tools[shown]], w.ActiveTools);
         Assert.Equal(counterAfter, w.Controller.counter);
-        Assert.Equal(logLine is null ? [] : [logLine], w.Host.Log.Lines);
+        Assert.Equal(logLine is null ? [] : logLine.Split('|'), w.Host.Log.Lines);
         Assert.Equal(counter == 2, w.Shower.Enabled);
         if (counter == 8)
         {
@@ -67,12 +68,13 @@ public sealed class PoppingStuffTests
     [InlineData(7, -1, -1, -1)]
     public void The_girl_is_dressed_by_her_number(int girlNumber, int skin, int clothes, int eyes)
     {
-        var w = new TreatmentWorld();
+        var w = new TreatmentWorld("GirlLooks");
         w.Start(girlNumber: girlNumber);
 
-        Assert.Equal(skin < 0 ? "scene-skin" : w.Skins[skin].Name, w.GirlSkin.Sprite?.Name);
-        Assert.Equal(clothes < 0 ? "scene-clothes" : w.Clothes[clothes].Name, w.GirlClothes.Sprite?.Name);
-        Assert.Equal(eyes < 0 ? "scene-eyes" : w.Eyes[eyes].Name, w.GirlEyes.Sprite?.Name);
+        var girl = w.Controller.girl;
+        Assert.Equal(skin < 0 ? "face-blank" : w.Controller.skins[skin].Name, girl.RequireComponent<Image>().Sprite?.Name);
+        Assert.Equal(clothes < 0 ? "dressup-dress-1" : w.Controller.clothes[clothes].Name, girl.GetChild(0).RequireComponent<Image>().Sprite?.Name);
+        Assert.Equal(eyes < 0 ? "dressup-hat-1" : w.Controller.eyes[eyes].Name, girl.GetChild(1).RequireComponent<Image>().Sprite?.Name);
     }
 
     [Fact]

@@ -18,7 +18,10 @@ public sealed class ShippedPoppingSceneTests
     [InlineData(5, 1, 1, 1.0)]
     public void Each_tool_of_the_shipped_scene_does_its_work_slides_out_and_hands_over(int step, int exitSide, int completeSounds, double handOverDelay)
     {
-        var w = new ShippedPoppingWorld();
+        var w = new TreatmentWorld();
+        // A long sparkle, so only a hand-over can stop it.
+        w.Sparkle!.Duration = 10f;
+        var balmLips = w.LipBalm.ChapStick.Owner;
         w.Start(step);
         var tool = w.Controller.SequencedTools[step];
         var script = tool.RequireComponent<DragTool>();
@@ -28,8 +31,8 @@ public sealed class ShippedPoppingSceneTests
         DoTheWork(w, step);
         var done = w.Now;
         Assert.False(script.Hint.ActiveSelf);
-        Assert.True(w.Sparkle.IsEmitting);
-        Assert.Equal(0f, w.Bar.FillAmount);
+        Assert.True(w.Sparkle!.IsEmitting);
+        Assert.Equal(0f, w.Bar!.FillAmount);
         Assert.Equal(completeSounds, w.OneShots("CompleteS"));
 
         var x = tool.LocalPosition.X;
@@ -37,14 +40,38 @@ public sealed class ShippedPoppingSceneTests
         Assert.Equal(exitSide, MathF.Sign(tool.LocalPosition.X - x));
         w.StepUntil(done + handOverDelay - 0.1);
         Assert.Equal([tool], w.ActiveTools);
+        Assert.Equal(step + 1, w.Controller.counter);
         w.StepUntil(done + handOverDelay);
         Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
+        Assert.Equal(step + 2, w.Controller.counter);
+        w.StepUntil(done + handOverDelay + 1.0);
+        Assert.Equal(completeSounds, w.OneShots("CompleteS"));
+
+        // Only the towel restarts the sparkle as the next tool comes up.
+        Assert.Equal(step == 3, w.Sparkle!.IsEmitting);
+        switch (step)
+        {
+            case 0 or 1:
+                Assert.True(tool.IsDestroyed);
+                break;
+            case 3:
+                Assert.False(tool.IsDestroyed);
+                break;
+            case 4:
+                Assert.True(balmLips.IsDestroyed);
+                Assert.False(tool.IsDestroyed);
+                break;
+            default:
+                Assert.False(tool.ActiveSelf);
+                Assert.False(tool.IsDestroyed);
+                break;
+        }
     }
 
     [Fact]
     public void The_cream_rings_are_tapped_in_turn_then_the_tube_leaves_for_the_hand_which_opens_the_medic_view()
     {
-        var w = new ShippedPoppingWorld();
+        var w = new TreatmentWorld();
         w.Start(9);
         var cream = w.Tool<MedicScript>(9);
         var left = cream.Owner.Find("LeftCheek")!;
@@ -69,7 +96,7 @@ public sealed class ShippedPoppingSceneTests
         var done = w.Now;
         Assert.True(cream.Cream2.ActiveSelf);
         Assert.False(right.ActiveSelf);
-        Assert.True(w.Sparkle.IsEmitting);
+        Assert.True(w.Sparkle!.IsEmitting);
         Assert.Equal(0, w.OneShots("CompleteS"));
         w.StepUntil(done + 0.9);
         Assert.Equal([cream.Owner], w.ActiveTools);
@@ -91,13 +118,13 @@ public sealed class ShippedPoppingSceneTests
     [InlineData(9, 1, 0, 1.0)]
     public void Each_later_tool_of_the_shipped_scene_does_its_work_slides_out_and_hands_over(int step, int exitSide, int completeSounds, double handOverDelay)
     {
-        var w = new ShippedPoppingWorld();
+        var w = new TreatmentWorld();
         w.Start(step);
         var tool = w.Controller.SequencedTools[step];
-        Assert.False(w.Sparkle.IsEmitting);
+        Assert.False(w.Sparkle!.IsEmitting);
 
         DoTheLaterWork(w, step);
-        for (var frames = 0; !w.Sparkle.IsEmitting; frames++)
+        for (var frames = 0; !w.Sparkle!.IsEmitting; frames++)
         {
             Assert.True(frames < 30, "the tool never finished");
             w.Host.Step();
@@ -114,7 +141,7 @@ public sealed class ShippedPoppingSceneTests
         Assert.Equal([w.Controller.SequencedTools[step + 1]], w.ActiveTools);
     }
 
-    private static void DoTheLaterWork(ShippedPoppingWorld w, int step)
+    private static void DoTheLaterWork(TreatmentWorld w, int step)
     {
         switch (step)
         {
@@ -122,16 +149,16 @@ public sealed class ShippedPoppingSceneTests
                 var laser = w.Tool<LaserLight>(6);
                 var first = w.Running(LaserLight.SpotTag).Single(s => s != laser.FlatPimple2Collider);
                 w.Grab();
-                w.Touch(ShippedPoppingWorld.Flat(first.WorldPosition));
+                w.Touch(TreatmentWorld.Flat(first.WorldPosition));
                 w.Host.Release();
                 w.Host.StepSeconds(1f);
                 w.Grab();
-                w.Touch(ShippedPoppingWorld.Flat(laser.FlatPimple2Collider.WorldPosition));
+                w.Touch(TreatmentWorld.Flat(laser.FlatPimple2Collider.WorldPosition));
                 w.Host.Release();
                 break;
             case 7:
                 w.Grab();
-                w.Touch(ShippedPoppingWorld.Flat(w.Running(BandageScript.SpotTag).Single().WorldPosition));
+                w.Touch(TreatmentWorld.Flat(w.Running(BandageScript.SpotTag).Single().WorldPosition));
                 w.Host.Release();
                 break;
             case 8:
@@ -145,11 +172,11 @@ public sealed class ShippedPoppingSceneTests
         }
     }
 
-    private static SceneObject CheekToTap(ShippedPoppingWorld w) =>
+    private static SceneObject CheekToTap(TreatmentWorld w) =>
         w.Controller.MedicTool.Children.Single(c => c.ActiveInHierarchy && c.GetComponent<Button>() is not null);
 
     // Each sweep ends with the work: neighbouring bubbles can foam together.
-    private static void DoTheWork(ShippedPoppingWorld w, int step)
+    private static void DoTheWork(TreatmentWorld w, int step)
     {
         switch (step)
         {
@@ -159,18 +186,18 @@ public sealed class ShippedPoppingSceneTests
                 break;
             case 1:
                 foreach (var bubble in w.Tool<SoapScript>(1).Bubbles.ToList().TakeWhile(_ => w.Tool<SoapScript>(1).Enabled))
-                    w.Touch(ShippedPoppingWorld.Flat(bubble.WorldPosition));
+                    w.Touch(TreatmentWorld.Flat(bubble.WorldPosition));
                 break;
             case 2:
                 foreach (var bubble in w.Tool<ShowerScript>(2).Bubbles.ToList().TakeWhile(_ => w.Tool<ShowerScript>(2).canDrag))
-                    w.Touch(ShippedPoppingWorld.Flat(bubble.WorldPosition));
+                    w.Touch(TreatmentWorld.Flat(bubble.WorldPosition));
                 break;
             case 3:
                 w.Rub(30);
                 break;
             case 5:
                 foreach (var pimple in w.Tool<PopperScript>(5).Pimples.ToList().TakeWhile(_ => w.Tool<PopperScript>(5).Enabled))
-                    w.Touch(ShippedPoppingWorld.Flat(pimple.WorldPosition));
+                    w.Touch(TreatmentWorld.Flat(pimple.WorldPosition));
                 break;
         }
     }

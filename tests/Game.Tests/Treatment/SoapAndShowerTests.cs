@@ -9,7 +9,7 @@ public sealed class SoapAndShowerTests
     [Fact]
     public void Soap_counts_each_listed_bubble_once_and_finishes_once_from_its_switch_off()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var loose = w.AddBubble(new Vector2(360, 900));
         w.Start(step: 1);
         w.EmptySoap.SetActive(true);
@@ -19,15 +19,15 @@ public sealed class SoapAndShowerTests
         Assert.Equal("Bubbles", StateOf(loose));
         Assert.Equal(3, w.Soap.Bubbles.Count);
 
-        w.MoveTool(TreatmentWorld.BubbleSpots[0]);
+        w.MoveTool(BuiltTreatmentWorld.BubbleSpots[0]);
         Animator(w.Bubbles[0]).Play("BubbleHide");
-        w.MoveTool(TreatmentWorld.Elsewhere);
-        w.MoveTool(TreatmentWorld.BubbleSpots[0]);
+        w.MoveTool(BuiltTreatmentWorld.Elsewhere);
+        w.MoveTool(BuiltTreatmentWorld.BubbleSpots[0]);
         Assert.Equal("Bubbles", StateOf(w.Bubbles[0]));
         Assert.Equal(2, w.Soap.Bubbles.Count);
 
-        w.MoveTool(TreatmentWorld.BubbleSpots[1]);
-        w.MoveTool(TreatmentWorld.BubbleSpots[2]);
+        w.MoveTool(BuiltTreatmentWorld.BubbleSpots[1]);
+        w.MoveTool(BuiltTreatmentWorld.BubbleSpots[2]);
         var done = w.Now;
         Assert.False(w.Soap.Enabled);
         Assert.Equal(1, w.OneShots("CompleteS"));
@@ -55,14 +55,14 @@ public sealed class SoapAndShowerTests
     [Fact]
     public void Shower_washes_a_bubble_once_and_an_unlisted_bubble_finishes_it_a_second_time()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         w.Shower.Bubbles = [w.Bubbles[0]];
         w.Start(step: 2);
         var spray = w.Shower.ShowerParticleSystem;
 
         w.Grab();
         Assert.True(spray.IsEmitting);
-        w.MoveTool(TreatmentWorld.BubbleSpots[0]);
+        w.MoveTool(BuiltTreatmentWorld.BubbleSpots[0]);
         var done = w.Now;
         Assert.Equal("BubbleHide", StateOf(w.Bubbles[0]));
         Assert.False(w.Bubbles[0].GetComponent<BoxTrigger>()!.Enabled);

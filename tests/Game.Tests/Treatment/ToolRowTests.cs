@@ -43,9 +43,9 @@ public sealed class ToolRowTests
     [Fact]
     public void A_tool_that_counts_itself_in_moves_the_controller_past_the_step_that_left_the_counter_alone()
     {
-        var w = new TreatmentWorld();
+        var w = new BuiltTreatmentWorld();
         var ice = w.Controller.IceTool;
-        ice.LocalPosition = new Vector3(TreatmentWorld.ToolHome, 0f);
+        ice.LocalPosition = new Vector3(BuiltTreatmentWorld.ToolHome, 0f);
         ice.AddComponent(new Image { Size = new Vector2(100, 100) });
         var tool = ice.AddComponent<CountingFiller>();
         tool.Hint = new SceneObject("IceHint");
@@ -55,7 +55,7 @@ public sealed class ToolRowTests
         Assert.True(tool.Hint.ActiveSelf);
 
         w.Grab();
-        w.Rub(TreatmentWorld.Elsewhere, 30);
+        w.Rub(BuiltTreatmentWorld.Elsewhere, 30);
         var done = w.Now;
         Assert.False(tool.canDrag);
         Assert.Equal(0f, w.Bar.FillAmount);

@@ -1,7 +1,3 @@
-using System.Numerics;
-using PetalSpa.Engine.Assets;
-using PetalSpa.Engine.Calls;
-using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Treatment;
 
@@ -9,23 +5,12 @@ namespace PetalSpa.Game.Tests.Treatment;
 
 public sealed class ZoomOpenerTests
 {
-    private static readonly Vector2 s_magnifierAt = new(640, 1000);
-
     private static (TreatmentWorld W, SceneObject Magnifier, SceneObject Zoomed) WithMagnifier()
     {
         var w = new TreatmentWorld();
-        var zoomed = new SceneObject("ZoomedView");
-        zoomed.SetActive(false);
-        var magnifier = new SceneObject("Magnifier") { LocalPosition = new Vector3(s_magnifierAt, 0f) };
-        magnifier.SetParent(w.PoppingView, keepWorldPosition: false);
-        magnifier.AddComponent(new Image { Sprite = new Sprite("magnifier", new Vector2(110, 110)) });
-        var opener = magnifier.AddComponent<ZoomOpener>();
-        opener.Popping = w.PoppingView;
-        opener.Zoomed = zoomed;
-        opener.OfferedWith = w.Tissue;
-        magnifier.AddComponent<Button>().OnClick.Add(new BoundCall(opener, nameof(ZoomOpener.Open)));
+        var magnifier = w.Find("/Canvas/PoppingView/Magnifier");
+        var zoomed = magnifier.RequireComponent<ZoomOpener>().Zoomed;
         w.Start();
-        w.World.Instantiate(zoomed);
         return (w, magnifier, zoomed);
     }
 
@@ -61,8 +46,8 @@ public sealed class ZoomOpenerTests
     {
         var (w, magnifier, zoomed) = WithMagnifier();
         w.Grab();
-        w.MoveTool(TreatmentWorld.LipsAt);
-        w.Rub(TreatmentWorld.LipsAt, 31);
+        w.Touch(w.LipsAt);
+        w.Rub(31);
         w.Host.Release();
 
         Assert.False(magnifier.ActiveSelf);

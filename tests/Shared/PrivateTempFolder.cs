@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace PetalSpa.Content.Tests.Support;
+namespace PetalSpa.Tests.Shared;
 
 /// <summary>
 /// Everything this test run puts in the temporary folder goes into one folder of its own, removed when the
