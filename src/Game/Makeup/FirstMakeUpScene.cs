@@ -177,48 +177,16 @@ public sealed class FirstMakeUpScene : Behaviour, IContentChecked
     private void Reward(SceneObject[] buttons, string category) =>
         ItemButtons.Unlock(buttons, currentIndex, unLockBtn, World.Services.Log, category);
 
-    public void ShowPopup(int value)
-    {
-        var open = (uint)(value - 1);
-        for (var k = 0; k < ButtonsPopUps.Length; k++)
-        {
-            if ((uint)k == open)
-            {
-                Status[k] = true;
-                OneTimeSfx.Instance.PlayPopSound();
-                ButtonsPopUps[k].SetActive(true);
-            }
-            else
-            {
-                ButtonsPopUps[k].SetActive(false);
-            }
-        }
+    public void ShowPopup(int value) => ItemShelves.Show(ButtonsPopUps, Status, NextButton, value);
 
-        NextButton.SetActive(true);
-        foreach (var visited in Status)
-        {
-            if (!visited)
-                NextButton.SetActive(false);
-        }
-    }
+    public void SelectCheekShades(int value) => ItemShelves.Choose(CheekShade, CheekShadeImage, value);
+    public void SelectEyeShade(int value) => ItemShelves.Choose(EyeShade, EyeShadeImage, value);
+    public void SelectEarRing(int value) => ItemShelves.Choose(EarRing, EarRingImage, value);
+    public void SelectLipStick(int value) => ItemShelves.Choose(LipStick, LipStickImage, value);
+    public void SelectEyeLashes(int value) => ItemShelves.Choose(EyeLashes, EyeLashesImage, value);
+    public void SelectHair(int value) => ItemShelves.Choose(Hair, HairImage, value);
+    public void SelectEyeTatto(int value) => ItemShelves.Choose(EyeTatto, EyeTattoImage, value);
 
-    public void SelectCheekShades(int value) => Choose(CheekShade, CheekShadeImage, value);
-    public void SelectEyeShade(int value) => Choose(EyeShade, EyeShadeImage, value);
-    public void SelectEarRing(int value) => Choose(EarRing, EarRingImage, value);
-    public void SelectLipStick(int value) => Choose(LipStick, LipStickImage, value);
-    public void SelectEyeLashes(int value) => Choose(EyeLashes, EyeLashesImage, value);
-    public void SelectHair(int value) => Choose(Hair, HairImage, value);
-    public void SelectEyeTatto(int value) => Choose(EyeTatto, EyeTattoImage, value);
-
-    private static void Choose(Sprite[] items, Image target, int value)
-    {
-        var i = (uint)(value - 1);
-        if (i >= (uint)items.Length)
-            return;
-        OneTimeSfx.Instance.PlayRandomFabs();
-        target.Enabled = true;
-        target.Sprite = items[i];
-    }
 
     /// <summary>Her hair stays behind: the dress-up panel does her hair itself.</summary>
     public void NextScene()

@@ -3,7 +3,7 @@ using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
 
-namespace PetalSpa.Game.DressUp;
+namespace PetalSpa.Game.Core;
 
 /// <summary>A lockable category's buttons: flag k decides button k, and a reward opens one of them.</summary>
 internal static class ItemButtons
