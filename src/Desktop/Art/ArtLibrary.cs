@@ -199,7 +199,10 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         var scale = _loadingScale;
         // While the game plays, two cores stay free for the frame and the GL rasteriser.
         var cores = background ? Math.Max(1, Environment.ProcessorCount - 2) : Environment.ProcessorCount;
-        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores));
+        // Before the game is shown there is no frame to keep short: bigger pages, fewer texture switches
+        // for the pictures the first screen draws most.
+        var pageSide = background ? AtlasLayout.PageSide : AtlasLayout.FirstPageSide;
+        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide));
     }
 
     private void WriteCache()
