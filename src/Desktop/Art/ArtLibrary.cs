@@ -40,8 +40,6 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// <summary>How long the pages may take to go up in one frame once the game is on screen.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1.5);
 
-    /// <summary>Every load asked for so far is made and on the graphics card.</summary>
-    public bool Settled => _loading is null && _uploading is null && _phases.Count == 0;
     public int Rasterised { get; private set; }
     public int FromCache { get; private set; }
     public double LoadMilliseconds { get; private set; }
