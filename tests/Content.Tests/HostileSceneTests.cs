@@ -48,6 +48,7 @@ public sealed class HostileSceneTests
     public static readonly TheoryData<string, string, string> Files = new()
     {
         { "unclosed list", "scene: Scene\nobjects: [ { name: A }", "Not readable as YAML" },
+        { "unclosed list before the next key", "scene: Scene\nobjects: [ A\ntemplates: B\n", "Not readable as YAML" },
         { "unclosed list at the end", "scene: Scene\nobjects:\n  - name: A\n    position: [1, 2", "Not readable as YAML" },
         { "unclosed quote", "scene: Scene\nobjects:\n  - name: \"A\n", "Not readable as YAML" },
         { "tab indentation", "scene: Scene\nobjects:\n\t- name: A\n", "Not readable as YAML" },

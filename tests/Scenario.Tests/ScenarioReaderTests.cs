@@ -90,6 +90,7 @@ public sealed class ScenarioReaderTests
     {
         { "steps:\n  - tap: [1, 2\n", "Not readable as YAML" },
         { "steps: [ { tap: /A }", "Not readable as YAML" },
+        { "steps: [ release\nseed: 1\n", "Not readable as YAML" },
         { "steps:\n  - wait: " + new string('[', 20_000), "Nested more than 128 levels" },
         { "steps:\n  - restart: 3\n", "restart takes no value" },
         { "steps:\n  - repeat: { steps: [ release ] }\n", "repeat needs times" },

@@ -46,8 +46,11 @@ public sealed class KillDuringSaveTests
                 File.WriteAllText(Path.Combine(prefs, FileKeyValueStore.FileName), PrefsFile.Write(new Dictionary<string, int> { ["round"] = round }));
                 File.Delete(Path.Combine(prefs, FileKeyValueStore.FileName + ".bak"));
 
+                // Half the kills come at a random moment; the other half the instant a save's temporary file
+                // appears, so they land inside the save (or just after its rename).
                 var delay = TimeSpan.FromMilliseconds(random.Next(100, 1400));
-                await KillAfter(assets, scenario, prefs, delay);
+                var aimed = round % 2 == 1;
+                await KillAfter(assets, scenario, prefs, delay, aimed);
 
                 var leftover = Directory.GetFiles(prefs, "*.tmp");
                 if (leftover.Length > 0)
@@ -72,14 +75,21 @@ public sealed class KillDuringSaveTests
         Console.WriteLine($"kill test: {kills} kills, {sawNew} after the first save, {midSave} in the middle of a save (a temporary file left)");
     }
 
-    private static async Task KillAfter(string assets, string scenario, string prefs, TimeSpan delay)
+    private static async Task KillAfter(string assets, string scenario, string prefs, TimeSpan delay, bool atTheNextSave)
     {
+        using var watcher = new FileSystemWatcher(prefs, "*.tmp") { NotifyFilter = NotifyFilters.FileName };
+        var saving = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        watcher.Created += (_, _) => saving.TrySetResult();
+        watcher.EnableRaisingEvents = atTheNextSave;
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { GameProcess.Executable, "run", "--headless", "--scenario", scenario, "--assets", assets, "--prefs-dir", prefs })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var drain = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        await Task.Delay(delay);
+        if (atTheNextSave)
+            await Task.WhenAny(saving.Task, Task.Delay(TimeSpan.FromSeconds(5)));
+        else
+            await Task.Delay(delay);
         if (!process.HasExited)
             process.Kill(entireProcessTree: false); // SIGKILL on Linux: no handler runs, no finally, no flush
         await process.WaitForExitAsync();

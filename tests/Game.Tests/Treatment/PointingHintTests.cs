@@ -6,42 +6,41 @@ namespace PetalSpa.Game.Tests.Treatment;
 
 public sealed class PointingHintTests
 {
-    private static readonly Vector2 s_grip = new(0, -90);
-
     [Fact]
     public void The_popper_hint_goes_from_the_tool_to_the_first_pimple_still_there_and_vanishes_when_none_is_left()
     {
-        var w = new BuiltTreatmentWorld();
-        var hint = w.Popper.Hint.AddComponent<PointingHint>();
-        w.Popper.Hint.AddComponent(new Image { Size = new Vector2(120, 120) });
-        hint.Tool = w.Popper.Owner;
-        hint.Targets = [.. w.Pimples];
-        hint.Grip = s_grip;
+        var w = new TreatmentWorld();
+        var hint = w.Popper.Hint.RequireComponent<PointingHint>();
+        var pimples = hint.Targets.ToArray();
+        Assert.Equal(w.Popper.Pimples, pimples);
         w.Start(step: 5, frames: 1);
         var shown = w.Now;
-        Assert.Equal(BuiltTreatmentWorld.ToolHome + s_grip, Fingertip(hint));
+        AssertFingertipAt(TreatmentWorld.Flat(w.Popper.Owner.WorldPosition) + hint.Grip, hint);
 
         w.StepUntil(shown + 1.1);
-        Assert.Equal(BuiltTreatmentWorld.PimpleSpots[0] + s_grip, Fingertip(hint));
+        AssertFingertipAt(TreatmentWorld.Flat(pimples[0].WorldPosition) + hint.Grip, hint);
         Assert.Equal(1f, Alpha(hint));
 
-        // Popped: its trigger goes off at once, so the next round points at the other pimple.
+        // Popped: its trigger goes off at once, so the next round points at the next pimple.
         w.Grab();
-        w.MoveTool(BuiltTreatmentWorld.PimpleSpots[0]);
+        w.Touch(pimples[0]);
         w.Host.Release();
+        Assert.True(pimples[1].RequireComponent<BoxTrigger>().Enabled);
         w.StepUntil(shown + PointingHint.Cycle + 1.1);
-        Assert.Equal(BuiltTreatmentWorld.PimpleSpots[1] + s_grip, Fingertip(hint));
+        AssertFingertipAt(TreatmentWorld.Flat(pimples[1].WorldPosition) + hint.Grip, hint);
 
-        w.Pimples[1].SetActive(false);
+        foreach (var pimple in pimples.Skip(1))
+            pimple.SetActive(false);
         w.StepUntil(shown + 2 * PointingHint.Cycle + 1.1);
         Assert.Equal(0f, Alpha(hint));
     }
 
-    private static Vector2 Fingertip(PointingHint hint)
+    private static void AssertFingertipAt(Vector2 expected, PointingHint hint)
     {
         var p = hint.Owner.WorldPosition;
         var tip = new Vector2(p.X, p.Y) + hint.Fingertip;
-        return new Vector2(MathF.Round(tip.X, 3), MathF.Round(tip.Y, 3));
+        Assert.Equal(expected.X, tip.X, 0.001f);
+        Assert.Equal(expected.Y, tip.Y, 0.001f);
     }
 
     private static float Alpha(PointingHint hint) => hint.Owner.RequireComponent<Image>().Color.A;

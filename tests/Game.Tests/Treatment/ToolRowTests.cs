@@ -9,7 +9,8 @@ namespace PetalSpa.Game.Tests.Treatment;
 /// <summary>The rows no shipped tool uses yet: a tool that counts itself in, and tools that never hand over.</summary>
 public sealed class ToolRowTests
 {
-    private sealed class CountingFiller : FillingTool
+    // Placed by the "CountingTool" fixture scene at the ice pack's step.
+    internal sealed class CountingFiller : FillingTool
     {
         protected override ToolRow Row { get; } = new()
         {
@@ -43,22 +44,18 @@ public sealed class ToolRowTests
     [Fact]
     public void A_tool_that_counts_itself_in_moves_the_controller_past_the_step_that_left_the_counter_alone()
     {
-        var w = new BuiltTreatmentWorld();
+        var w = new TreatmentWorld("CountingTool", typeof(CountingFiller));
         var ice = w.Controller.IceTool;
-        ice.LocalPosition = new Vector3(BuiltTreatmentWorld.ToolHome, 0f);
-        ice.AddComponent(new Image { Size = new Vector2(100, 100) });
-        var tool = ice.AddComponent<CountingFiller>();
-        tool.Hint = new SceneObject("IceHint");
-        tool.Hint.SetParent(w.PoppingView, keepWorldPosition: false);
+        var tool = ice.RequireComponent<CountingFiller>();
         w.Start(step: 8);
         Assert.Equal(8, w.Controller.counter);
         Assert.True(tool.Hint.ActiveSelf);
 
         w.Grab();
-        w.Rub(BuiltTreatmentWorld.Elsewhere, 30);
+        w.Rub(30);
         var done = w.Now;
         Assert.False(tool.canDrag);
-        Assert.Equal(0f, w.Bar.FillAmount);
+        Assert.Equal(0f, w.Bar!.FillAmount);
         Assert.Equal(0, w.OneShots("CompleteS"));
 
         w.StepUntil(done + 1.4);
@@ -66,7 +63,7 @@ public sealed class ToolRowTests
         w.StepUntil(done + 1.5);
         Assert.Equal(10, w.Controller.counter);
         Assert.Equal([w.Controller.MedicTool], w.ActiveTools);
-        Assert.True(w.Sparkle.IsEmitting);
+        Assert.True(w.Sparkle!.IsEmitting);
         Assert.False(tool.Hint.ActiveSelf);
     }
 

@@ -1,7 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using PetalSpa.Engine.Components;
-using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Services;
 using PetalSpa.Engine.Timing;
@@ -9,7 +7,6 @@ using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Treatment;
 using PetalSpa.Headless.Hosting;
-using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -21,18 +18,14 @@ namespace PetalSpa.Game.Tests.Treatment;
 /// </summary>
 internal sealed class TreatmentWorld
 {
-    public const string Shipped = "PoppingScene";
-
-    private static readonly ConcurrentDictionary<string, Lazy<SceneFileSource>> s_files = new(StringComparer.Ordinal);
-
     /// <param name="scene">"PoppingScene", or the name of a fixture scene file.</param>
     /// <param name="extraTypes">Test-only behaviour types the fixture places (each fixture keeps to one set).</param>
-    public TreatmentWorld(string scene = Shipped, params Type[] extraTypes)
+    public TreatmentWorld(string scene = SceneFiles.Shipped, params Type[] extraTypes)
     {
         Host.Services.Set<IScreenFade>(Fade);
         Host.Services.Set<IAnalytics>(Analytics);
         Board = SoundBoard.AddTo(World);
-        World.Scenes = Files(scene, extraTypes);
+        World.Scenes = SceneFiles.For(scene, extraTypes);
         World.LoadSceneNow(scene);
         Controller = World.FindComponent<PoppingStuff>() ?? throw new InvalidOperationException($"'{scene}' has no PoppingStuff.");
         Bar = World.FindWithTag(BarTool.BarTag)?.RequireComponent<Image>();
@@ -100,6 +93,13 @@ internal sealed class TreatmentWorld
             Host.MoveBy(new Vector2(i % 2 == 0 ? 2 : -2, 0));
     }
 
+    /// <summary>Small strokes back and forth around a point, one drag event per frame.</summary>
+    public void Rub(Vector2 around, int events)
+    {
+        for (var i = 0; i < events; i++)
+            Host.MoveTo(around + new Vector2(Host.Pointer.X > around.X ? -2 : 2, 0));
+    }
+
     /// <summary>Steps frames until the game time reaches the given moment.</summary>
     public void StepUntil(double time)
     {
@@ -127,16 +127,4 @@ internal sealed class TreatmentWorld
     public IEnumerable<SoundEvent> SoundsOn(string source) => Host.Sound.Events.Where(e => e.Source == source);
 
     public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
-    private static SceneFileSource Files(string scene, Type[] extraTypes) =>
-        s_files.GetOrAdd(scene, name => new Lazy<SceneFileSource>(() =>
-        {
-            var file = name == Shipped
-                ? Repository.Path("assets", "scenes", name + ".yaml")
-                : Repository.Path("tests", "Game.Tests", "Fixtures", name + ".yaml");
-            var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-            if (extraTypes.Length > 0)
-                types.RegisterAll(extraTypes);
-            return SceneFileSource.FromFiles([file], Support.ShippedScenes.Catalog, types);
-        })).Value;
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using PetalSpa.Engine.Assets;
-using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Treatment;
@@ -9,8 +7,8 @@ using PetalSpa.Headless.Hosting;
 namespace PetalSpa.Game.Tests.Treatment;
 
 /// <summary>
-/// A zoomed view built in code: the laser waiting at its place with its flash and hint, and a row of nine
-/// spots (one more than it takes), beside a stand-in popping view to return to. Frames are 0.1 s long.
+/// The "ZoomedLaser" fixture scene: the zoomed view's laser waiting at its place with its flash and hint, and a
+/// row of nine spots (one more than it takes), beside a stand-in popping view to return to. Frames are 0.1 s long.
 /// </summary>
 internal sealed class ZoomWorld
 {
@@ -20,19 +18,12 @@ internal sealed class ZoomWorld
     {
         Host.Services.Set<IScreenFade>(Fade);
         SoundBoard.AddTo(World);
-        Popping = new SceneObject("PoppingView");
-        Popping.SetActive(false);
-        Zoomed = new SceneObject("ZoomedView");
-
-        var laser = Make("Laser", Zoomed, LaserHome);
-        laser.AddComponent(new Image { Sprite = new Sprite("laser", new Vector2(60, 60)) });
-        laser.AddComponent(new BoxTrigger { Size = new Vector2(20, 20) });
-        Laser = laser.AddComponent<LaserScript>();
-        Laser.light = Make("Light", laser);
-        Laser.Hint = Make("Hint", Zoomed, active: false);
-        Laser.Popping = Popping;
-        Laser.Zoomed = Zoomed;
-        Spots = [.. Enumerable.Range(0, 9).Select(i => AddSpot(new Vector2(60 + 75 * i, 800), $"Spot{i + 1}"))];
+        World.Scenes = SceneFiles.For("ZoomedLaser");
+        World.LoadSceneNow("ZoomedLaser");
+        Popping = World.FindByPath("PoppingView")!;
+        Zoomed = World.FindByPath("ZoomedView")!;
+        Laser = Zoomed.Find("Laser")!.RequireComponent<LaserScript>();
+        Spots = [.. Zoomed.Children.Where(c => c.Tag == LaserScript.SpotTag)];
     }
 
     public HeadlessHost Host { get; } = new(frameSeconds: 0.1f);
@@ -45,12 +36,8 @@ internal sealed class ZoomWorld
 
     public double Now => World.Clock.TimeSinceStart;
 
-    public void Start()
-    {
-        World.Instantiate(Popping);
-        World.Instantiate(Zoomed);
-        Host.Step(2);
-    }
+    /// <summary>Runs the first frames.</summary>
+    public void Start() => Host.Step(2);
 
     /// <summary>Holds the laser and takes it onto each spot in turn, waiting out the pause after each.</summary>
     public void Zap(int spots, int from = 0)
@@ -66,25 +53,6 @@ internal sealed class ZoomWorld
     }
 
     public int OneShots(string clip) => Host.Sound.Events.Count(e => e.Kind == Engine.Services.SoundEventKind.OneShot && e.Clip == clip);
-
-    private SceneObject AddSpot(Vector2 at, string name)
-    {
-        var spot = Make(name, Zoomed, at);
-        spot.Tag = LaserScript.SpotTag;
-        spot.AddComponent(new BoxTrigger { Size = new Vector2(30, 30) });
-        var zap = new Animator { DefaultState = "Zap", Enabled = false };
-        zap.States["Zap"] = new AnimationClip { Name = "Zap", Length = 1f };
-        spot.AddComponent(zap);
-        return spot;
-    }
-
-    private static SceneObject Make(string name, SceneObject parent, Vector2 at = default, bool active = true)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0f) };
-        obj.SetActive(active);
-        obj.SetParent(parent, keepWorldPosition: false);
-        return obj;
-    }
 }
 
 internal static class PlacementExtensions
