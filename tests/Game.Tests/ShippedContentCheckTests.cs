@@ -33,6 +33,7 @@ public sealed class ShippedContentCheckTests
         { "SampleScene", "          BtnClick1: BtnClick1\n", "", "BtnClick1", "OneTimeSfx needs BtnClick1" },
         { "SampleScene", "              Icon: /MainMenu/Sound/Icon\n", "", "Icon", "SoundToggle needs Icon" },
         { "SampleScene", "          Cover: ./BG/NoInternet\n", "", "Cover", "PageArrowGuard needs Cover" },
+        { "SampleScene", "              - HidesOnShow: { Hint: ../Hint }\n", "              - HidesOnShow: {}\n", "Hint", "HidesOnShow needs Hint" },
         { "SampleScene", "Images: [promo-2, promo-3, promo-1]", "Images: [promo-2]", "Images", "Images has 1 pictures; the tile shows the first 3 in turn" },
         { "PoppingScene", "              HandTool: ./Tools/Hand\n", "", "HandTool", "PoppingStuff needs HandTool" },
         { "PoppingScene", "skins: [girl1-head, girl2-head, girl3-head, girl4-head, girl1-head, girl2-head]", "skins: [girl1-head]", "skins", "skins has 1 entries; it needs at least 6" },
