@@ -40,8 +40,6 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// <summary>How long the pages may take to go up in one frame once the game is on screen.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1.5);
 
-    /// <summary>Every load asked for so far is made and on the graphics card.</summary>
-    public bool Settled => _loading is null && _uploading is null && _phases.Count == 0;
     public int Rasterised { get; private set; }
     public int FromCache { get; private set; }
     public double LoadMilliseconds { get; private set; }
@@ -199,7 +197,10 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         var scale = _loadingScale;
         // While the game plays, two cores stay free for the frame and the GL rasteriser.
         var cores = background ? Math.Max(1, Environment.ProcessorCount - 2) : Environment.ProcessorCount;
-        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores));
+        // Before the game is shown there is no frame to keep short: bigger pages, fewer texture switches
+        // for the pictures the first screen draws most.
+        var pageSide = background ? AtlasLayout.PageSide : AtlasLayout.FirstPageSide;
+        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide));
     }
 
     private void WriteCache()

@@ -11,13 +11,13 @@ namespace PetalSpa.Desktop.Art;
 /// </summary>
 public static unsafe class ArtLoader
 {
-    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1)
+    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1, int pageSide = AtlasLayout.PageSide)
     {
         var clock = Stopwatch.StartNew();
         var pngs = new byte[]?[sprites.Count];
         var sizes = new (string Name, int Width, int Height)[sprites.Count];
         Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = cores }, i => sizes[i] = SizeOf(sprites[i], scale, pngs, i, warn));
-        var layout = AtlasLayout.Plan(sizes);
+        var layout = AtlasLayout.Plan(sizes, pageSide);
 
         var toCache = new ConcurrentBag<CacheWrite>();
         var texts = new ConcurrentDictionary<string, string>(StringComparer.Ordinal);

@@ -25,6 +25,9 @@ public sealed class AtlasLayout : IDisposable
     /// </summary>
     public const int PageSide = 1024;
 
+    /// <summary>For pictures made before the first frame, which has no budget to keep.</summary>
+    public const int FirstPageSide = 2048;
+
     /// <summary>Packs the named sizes and allocates their (transparent) pages.</summary>
     public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height)> sprites, int pageSide = PageSide)
     {

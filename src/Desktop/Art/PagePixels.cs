@@ -23,7 +23,6 @@ public sealed unsafe class PagePixels : IDisposable
     public int Width { get; }
     public int Height { get; }
     public int RowBytes => Width * 4;
-    public long ByteCount => (long)RowBytes * Height;
     public bool Freed => _pixels is null;
 
     /// <summary>Transparent to start with, so the gutters between pictures stay clear.</summary>

@@ -32,14 +32,12 @@ public static unsafe class PngCodec
     /// <summary>Reads a PNG's bytes as stored; null when it is not a readable PNG.</summary>
     public static SpriteRaster? DecodeAsStored(string name, byte[] png) => Decode(name, png, SKAlphaType.Unpremul);
 
-    /// <summary>Reads an ordinary PNG picture and premultiplies it for drawing.</summary>
-    public static SpriteRaster? DecodePicture(string name, byte[] png) => Decode(name, png, SKAlphaType.Premul);
-
-    /// <summary>The width and height a PNG's header gives, without decoding it; null when it is no PNG.</summary>
+    /// <summary>The width and height a PNG's header gives, without decoding it; null when it is no PNG or too big for any page.</summary>
     public static (int Width, int Height)? SizeOf(byte[] png)
     {
         using var codec = SKCodec.Create(new MemoryStream(png));
-        return codec is null ? null : (codec.Info.Width, codec.Info.Height);
+        // As for decoding: a header claiming more than a page is damage, not a sprite.
+        return codec is null || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide ? null : (codec.Info.Width, codec.Info.Height);
     }
 
     /// <summary>

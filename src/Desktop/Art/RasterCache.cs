@@ -39,29 +39,6 @@ public sealed unsafe class RasterCache(string directory)
 
     public string PathOf(string key) => Path.Combine(Directory, key[..2], key + ".png");
 
-    public SpriteRaster? TryLoad(string name, string key, int width, int height)
-    {
-        byte[] png;
-        try
-        {
-            // A cached file is only trusted as far as its header matches what the catalogue asks for, and
-            // it is never bigger than those pixels stored raw; anything else is a miss and gets drawn again.
-            var file = new FileInfo(PathOf(key));
-            if (!file.Exists || file.Length > MaxBytes(width, height))
-                return null;
-            png = File.ReadAllBytes(file.FullName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        if (!PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight) || claimedWidth != width || claimedHeight != height)
-            return null;
-        var raster = PngCodec.DecodeAsStored(name, png);
-        return raster is { } r && r.Width == width && r.Height == height ? r : null;
-    }
-
     /// <summary>
     /// Decodes the cached picture straight into place. False, with nothing written, when there is none
     /// or it is damaged or of another size (a stale or foreign file is drawn anew, never shown).
@@ -71,7 +48,8 @@ public sealed unsafe class RasterCache(string directory)
         byte[] png;
         try
         {
-            // Trusted only as far as for TryLoad: never bigger than the pixels stored raw, a header of the asked size.
+            // A cached file is only trusted as far as its header matches what the catalogue asks for, and
+            // it is never bigger than those pixels stored raw; anything else is a miss and gets drawn again.
             var file = new FileInfo(PathOf(key));
             if (!file.Exists || file.Length > MaxBytes(width, height))
                 return false;
@@ -88,10 +66,10 @@ public sealed unsafe class RasterCache(string directory)
 
     private static long MaxBytes(int width, int height) => 4L * width * height + height + 64 * 1024;
 
-    /// <summary>Writes beside the final name and renames, so another copy of the game never reads half a file.</summary>
-    public bool Store(string key, SpriteRaster raster) => Store(key, () => PngCodec.Encode(raster), isKey: true);
-
-    /// <summary>The same for a picture where it sits on an atlas page.</summary>
+    /// <summary>
+    /// Writes a picture where it sits on its atlas page, beside the final name and renamed, so another copy
+    /// of the game never reads half a file.
+    /// </summary>
     public bool Store(string key, PagePixels page, PackedRect place, string name = "") =>
         Store(key, () => PngCodec.Encode(name, page.At(place.X, place.Y), place.Width, place.Height, page.RowBytes), isKey: true);
 

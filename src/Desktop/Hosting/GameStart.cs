@@ -17,15 +17,15 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
         NativeHeap.ReturnLargeBlocks();
         // A start the raster cache served in full last time needs no drawing library before its first
         // frame, only the imaging library that reads the cached pictures.
-        var stamp = Task.Run(() =>
+        var stamp = new Task<string>(() =>
         {
             var stamp = FirstFrameArt.Stamp(assets, options);
             var served = FirstFrameArt.CacheFor(env).Served(stamp);
             (served ? PngCodec.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
             return stamp;
         });
-        var soundCard = Task.Run(() => !options.Mute && AudioDevice.TryOpen(env));
-        return Task.Run(() =>
+        var soundCard = new Task<bool>(() => !options.Mute && AudioDevice.TryOpen(env));
+        var world = new Task<GameStart>(() =>
         {
             StartupTimeline.Mark("begin");
             var (services, app) = DesktopServices.Create(options, env);
@@ -52,5 +52,10 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             StartupTimeline.Mark("fonts");
             return new GameStart(game, art, fonts, services, app, audio);
         });
+        // The world is the longest way to the first frame, so it gets the first worker.
+        world.Start(TaskScheduler.Default);
+        stamp.Start(TaskScheduler.Default);
+        soundCard.Start(TaskScheduler.Default);
+        return world;
     }
 }
