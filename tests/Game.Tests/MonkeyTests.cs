@@ -39,12 +39,12 @@ public sealed class MonkeyTests
         const string NotSeen = "not seen running:";
         var missed = output.ToString().Split('\n').FirstOrDefault(l => l.StartsWith(NotSeen, StringComparison.Ordinal))?[NotSeen.Length..]
             .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) ?? [];
-        Assert.Empty(LateBehaviours.Intersect(missed));
+        Assert.Empty(s_lateBehaviours.Intersect(missed));
     }
 
     // The makeup and dress-up controllers, the medic view's tools, the zoomed view's laser and the photo: the
     // stages random presses alone never got to.
-    private static readonly string[] LateBehaviours =
+    private static readonly string[] s_lateBehaviours =
         ["FirstMakeUpScene", "SecondMakeupScript", "MedicScript", "RubScript", "CottonBudScript", "InjectionScript", "LaserScript", "PhotoCamera", "ShowOff"];
 
     [Fact]

@@ -32,11 +32,11 @@ public sealed class MonkeyRoute
 
     /// <summary>The route with <paramref name="girl"/> chosen on the selection screen (the first two are never locked).</summary>
     public static MonkeyRoute For(int girl) =>
-        new([.. Source.Select(leg => new Leg(leg.Stage, leg.Side,
+        new([.. s_legs.Select(leg => new Leg(leg.Stage, leg.Side,
             ScenarioReader.Read("steps:\n" + leg.Yaml.Replace("GIRL", girl.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), "monkey route, " + leg.Stage).Steps))]);
 
     // The expectations are checkpoints: when one does not hold, the leg is given up and the monkey goes random there.
-    private static readonly (string Stage, bool Side, string Yaml)[] Source =
+    private static readonly (string Stage, bool Side, string Yaml)[] s_legs =
     [
         ("selection", false, """
             - wait: 1.5
