@@ -34,6 +34,32 @@ public sealed class MonkeyTests
         Assert.True(status == 0, $"{output}\n{errors}");
         Assert.Contains("monkey held: 25000 events", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("PoppingScene", output.ToString(), StringComparison.Ordinal); // it gets past the menus
+        // The way to each stage still holds for the shipped content, and random input ran where it led.
+        Assert.Contains($"routes taken to {MonkeyRoute.For(0).Legs.Count} stages", output.ToString(), StringComparison.Ordinal);
+        const string NotSeen = "not seen running:";
+        var missed = output.ToString().Split('\n').FirstOrDefault(l => l.StartsWith(NotSeen, StringComparison.Ordinal))?[NotSeen.Length..]
+            .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) ?? [];
+        Assert.Empty(s_lateBehaviours.Intersect(missed));
+    }
+
+    // The makeup and dress-up controllers, the medic view's tools, the zoomed view's laser and the photo: the
+    // stages random presses alone never got to.
+    private static readonly string[] s_lateBehaviours =
+        ["FirstMakeUpScene", "SecondMakeupScript", "MedicScript", "RubScript", "CottonBudScript", "InjectionScript", "LaserScript", "PhotoCamera", "ShowOff"];
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        MonkeyReport Play() => new MonkeyRun(Game(6), seed: 6).Play(3000);
+
+        var (first, second) = (Play(), Play());
+
+        Assert.Null(first.Failure);
+        Assert.True(first.StagesReached.Count > 0, "no round took the way to a stage");
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.SceneLoads, second.SceneLoads);
+        Assert.Equal(first.StagesReached, second.StagesReached);
+        Assert.Equal(first.Reached, second.Reached);
     }
 
     /// <summary>Kept across scene loads, so the monkey cannot leave it behind; does its mischief from frame 50.</summary>

@@ -7,13 +7,16 @@ using PetalSpa.Engine.Services;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Platform;
 using PetalSpa.Headless.Hosting;
+using PetalSpa.Headless.Scenario;
 
 namespace PetalSpa.Headless.Monkey;
 
 /// <summary>
 /// Plays the whole game headless with random input: presses, drags, holds and releases at arbitrary points
 /// of the canvas (half of them on some control, so it gets past the menus), back keys, ad outcomes and
-/// network changes. After every frame it checks that nothing threw, that there is exactly one sound board
+/// network changes. At the start of most rounds (each time the first scene loads) it first plays a child's way
+/// to a stage picked at random (<see cref="MonkeyRoute"/>), so its mischief reaches every part of the game.
+/// After every frame it checks that nothing threw, that there is exactly one sound board
 /// and one ad broker, and that objects stay bounded across scene loads; the heap is weighed as it goes.
 /// </summary>
 public sealed class MonkeyRun(GameWorld game, ulong seed)
@@ -36,11 +39,26 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
     private readonly Dictionary<string, int> _maxObjects = new(StringComparer.Ordinal);
     private string? _failure;
 
+    // Two routes, one for each girl that is never locked. A third of the rounds start with one: enough to reach every
+    // stage a few times in a short run, while most rounds still start from the menu as before.
+    private readonly MonkeyRoute[] _routes = [MonkeyRoute.For(0), MonkeyRoute.For(1)];
+    private readonly SeenEvents _seen = new();
+    private readonly Dictionary<string, int> _stagesReached = new(StringComparer.Ordinal);
+    private readonly List<int> _stageDeck = [];
+    private bool _roundStarts;
+    private bool _routing;
+    private int _routesGivenUp;
+
     public MonkeyReport Play(long events)
     {
-        _world.SceneLoaded += name => _sceneLoads[name] = _sceneLoads.GetValueOrDefault(name) + 1;
+        _world.SceneLoaded += name =>
+        {
+            _sceneLoads[name] = _sceneLoads.GetValueOrDefault(name) + 1;
+            _roundStarts |= name == game.FirstScene;
+        };
         if (_world.SceneName is null)
             game.LoadFirstScene();
+        _roundStarts = _world.SceneName == game.FirstScene;
         var clock = Stopwatch.StartNew();
         GC.Collect();
         var heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
@@ -58,12 +76,21 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
             }
         }
 
-        return new MonkeyReport(done, _frames, _sceneLoads, _maxObjects, _reached, clock.Elapsed.TotalSeconds,
+        return new MonkeyReport(done, _frames, _sceneLoads, _maxObjects, _reached, _stagesReached, _routesGivenUp, clock.Elapsed.TotalSeconds,
             Process.GetCurrentProcess().PeakWorkingSet64, heapGrowth, _failure is null ? null : $"event {done} (frame {_frames}, seed {seed}): {_failure}");
     }
 
     private void PlayOne()
     {
+        if (_roundStarts)
+        {
+            _roundStarts = false;
+            if (_random.Range(0, 3) == 0)
+                FollowRoute();
+            if (_failure is not null)
+                return;
+        }
+
         // The back key leaves a scene, so it comes rarely enough for the monkey to get far in each visit.
         switch (_random.Range(0, 1000))
         {
@@ -99,6 +126,90 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
                 Frames(_random.Range(1, 30));
                 break;
         }
+    }
+
+    /// <summary>
+    /// Plays the way to a stage picked at random, step by step through the monkey's own frames (so every check
+    /// holds along the way). A checkpoint that does not hold gives the way up; the monkey goes random from there.
+    /// </summary>
+    private void FollowRoute()
+    {
+        var route = _routes[_random.Range(0, _routes.Length)];
+        var stage = NextStage(route.Legs.Count);
+        var ads = _world.Services.Find<ISimulatedAds>();
+        var outcome = ads?.AutoOutcome;
+        // A child on the way watches the videos and has a network; random play changes both again later.
+        ads?.AutoOutcome = AdOutcome.Complete;
+        if (ads is { IsShowing: true })
+            ads.Settle(AdOutcome.Complete);
+        if (_world.Services.Network is FixedNetwork network)
+            network.Current = Reachability.LocalAreaNetwork;
+        var context = new StepContext(_world, _seen) { Pointer = _pointer };
+        _routing = true;
+        var onTheWay = route.To(stage).All(leg => Walk(leg, context));
+        _routing = false;
+        ads?.AutoOutcome = outcome;
+        if (_failure is not null)
+            return;
+        if (onTheWay)
+            _stagesReached[route.Legs[stage].Stage] = _stagesReached.GetValueOrDefault(route.Legs[stage].Stage) + 1;
+        else
+            _routesGivenUp++;
+        _held = false;
+        Frames(1);
+        Reach(_world.Roots);
+    }
+
+    /// <summary>Plays one leg's steps; false when a step did not hold (or a check failed on the way).</summary>
+    private bool Walk(MonkeyRoute.Leg leg, StepContext context)
+    {
+        foreach (var step in leg.Steps)
+        {
+            context.BeginStep();
+            using var frames = step.Play(context).GetEnumerator();
+            while (true)
+            {
+                bool wantsFrame;
+                try
+                {
+                    wantsFrame = frames.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    // A step that throws is the way's trouble, not the game's: the frames it stepped were checked.
+                    context.Fail("the step to run", $"it threw {e.GetType().Name}: {e.Message}");
+                    wantsFrame = false;
+                }
+
+                if (!wantsFrame || context.Failure is not null || _failure is not null)
+                    break;
+                (_pointer, _held) = (context.Pointer, context.Held);
+                Frames(1);
+            }
+
+            if (context.Failure is not null || _failure is not null)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The stages come as from a shuffled deck: random order, yet each one is visited in every round of the deck.</summary>
+    private int NextStage(int stages)
+    {
+        if (_stageDeck.Count == 0)
+        {
+            _stageDeck.AddRange(Enumerable.Range(0, stages));
+            for (var i = stages - 1; i > 0; i--)
+            {
+                var j = _random.Range(0, i + 1);
+                (_stageDeck[i], _stageDeck[j]) = (_stageDeck[j], _stageDeck[i]);
+            }
+        }
+
+        var stage = _stageDeck[^1];
+        _stageDeck.RemoveAt(_stageDeck.Count - 1);
+        return stage;
     }
 
     private void Tap()
@@ -230,7 +341,8 @@ public sealed class MonkeyRun(GameWorld game, ulong seed)
 
             _frames++;
             Check();
-            if (_frames % 60 == 0)
+            // Only what runs under random input counts as reached; the route merely takes the monkey there.
+            if (_frames % 60 == 0 && !_routing)
                 Reach(_world.Roots);
         }
     }
