@@ -67,7 +67,6 @@ public sealed partial class World
 
     public int TriggerCount => _contacts.TriggerCount;
     public int ContactCount => _contacts.ContactCount;
-    public IReadOnlyList<ParticleEffect> ParticleEffects => _particles;
 
     /// <summary>While set, only this subtree gets pointer input and the back key is hidden from the game.</summary>
     public SceneObject? Modal
@@ -83,8 +82,6 @@ public sealed partial class World
     }
 
     private SceneObject? _modal;
-
-    public SceneObject? PressedObject => _pointer.Pressed;
 
     /// <summary>An object's own active flag was set by the game (for traces).</summary>
     public event Action<SceneObject, bool>? ActiveChanged;

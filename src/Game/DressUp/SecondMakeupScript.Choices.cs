@@ -1,5 +1,4 @@
 using PetalSpa.Game.Core;
-using PetalSpa.Game.Platform;
 
 namespace PetalSpa.Game.DressUp;
 
@@ -7,7 +6,6 @@ namespace PetalSpa.Game.DressUp;
 public sealed partial class SecondMakeupScript
 {
     public const int BackgroundsShown = 8;
-    public const float HomeFadeSeconds = 1f;
 
     public void ShowPopup(int value) => ItemShelves.Show(ButtonsPopUps, Status, NextButton, value);
 
@@ -19,7 +17,6 @@ public sealed partial class SecondMakeupScript
     public void SelectCrownImage(int value) => ItemShelves.Choose(Crown, CrownImage, value);
     public void SelectBagImage(int value) => ItemShelves.Choose(Bag, BagImage, value);
     public void SelectHatImage(int value) => ItemShelves.Choose(Hat, HatImage, value);
-
 
     /// <summary>Shows the background at <see cref="counter"/>, then moves on; the eighth wraps to the first.</summary>
     public void ChangeBG()
@@ -38,12 +35,6 @@ public sealed partial class SecondMakeupScript
             return;
         lastScene = true;
         OneTimeSfx.Instance.ResetAllBools();
-        BackToMenu();
-    }
-
-    private void BackToMenu()
-    {
-        OneTimeSfx.Instance.PlayBtnClick1();
-        World.Services.Get<IScreenFade>().Start(HomeFadeSeconds, PetalSpaGame.FirstScene, HomeFadeSeconds);
+        SceneFades.BackToMenu(World);
     }
 }

@@ -80,7 +80,7 @@ public sealed partial class SecondMakeupScript : Behaviour
         if (!Input.BackWentDown || scenechanged)
             return;
         scenechanged = true;
-        BackToMenu();
+        SceneFades.BackToMenu(World);
     }
 
     // Only sprites change here: the carried-over makeup layers and every enabled flag stay as they are.

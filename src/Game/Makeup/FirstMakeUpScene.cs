@@ -6,7 +6,6 @@ using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.DressUp;
 using PetalSpa.Game.Platform;
-using PetalSpa.Game.Treatment;
 
 namespace PetalSpa.Game.Makeup;
 
@@ -186,7 +185,6 @@ public sealed class FirstMakeUpScene : Behaviour, IContentChecked
     public void SelectEyeLashes(int value) => ItemShelves.Choose(EyeLashes, EyeLashesImage, value);
     public void SelectHair(int value) => ItemShelves.Choose(Hair, HairImage, value);
     public void SelectEyeTatto(int value) => ItemShelves.Choose(EyeTatto, EyeTattoImage, value);
-
 
     /// <summary>Her hair stays behind: the dress-up panel does her hair itself.</summary>
     public void NextScene()

@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Core;
 
 namespace PetalSpa.Game.Treatment;
 

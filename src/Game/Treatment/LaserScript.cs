@@ -2,6 +2,7 @@ using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
+using PetalSpa.Game.Core;
 
 namespace PetalSpa.Game.Treatment;
 

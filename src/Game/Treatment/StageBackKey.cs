@@ -1,4 +1,5 @@
 using PetalSpa.Engine.Core;
+using PetalSpa.Game.Core;
 
 namespace PetalSpa.Game.Treatment;
 

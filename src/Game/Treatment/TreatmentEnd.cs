@@ -1,6 +1,7 @@
 using PetalSpa.Engine.Content;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Timing;
+using PetalSpa.Game.Core;
 
 namespace PetalSpa.Game.Treatment;
 
