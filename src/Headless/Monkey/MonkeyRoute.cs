@@ -35,12 +35,15 @@ public sealed class MonkeyRoute
         new([.. s_legs.Select(leg => new Leg(leg.Stage, leg.Side,
             ScenarioReader.Read("steps:\n" + leg.Yaml.Replace("GIRL", girl.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), "monkey route, " + leg.Stage).Steps))]);
 
+    // A grown-up gate the monkey left open covers the menu; its close mark shuts it (the veil's centre lies under the panel).
     // The expectations are checkpoints: when one does not hold, the leg is given up and the monkey goes random there.
     private static readonly (string Stage, bool Side, string Yaml)[] s_legs =
     [
         ("selection", false, """
             - wait: 1.5
             - repeat: {times: 1, while: {calls: Consent.OnIAgreeButtonClicked}, steps: [{tap: {calls: Consent.OnIAgreeButtonClicked}}]}
+            - repeat: {times: 1, while: /PromoGate, steps: [{tap: /PromoGate/Close}, {wait: 0.3}]}
+            - repeat: {times: 1, while: /PolicyGate, steps: [{tap: /PolicyGate/Close}, {wait: 0.3}]}
             - expect: {active: {calls: MainMenu.Play}, within: 3}
             - tap: {calls: MainMenu.Play}
             - wait: 2
