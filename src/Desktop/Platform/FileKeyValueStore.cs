@@ -138,10 +138,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
             var info = new FileInfo(path);
             if (!info.Exists)
                 return System.IO.Directory.Exists(path) ? (Reading.Unreadable, null, "is a folder, not a file.") : (Reading.Missing, null, null);
-            if (info.Length > PrefsFile.MaxBytes)
+            // An empty length is also what a pipe or a device reports: never opened.
+            if (info.Length == 0 || info.Length > PrefsFile.MaxBytes)
                 return (Reading.Damaged, null, null);
-            if (info.Length == 0)
-                return (Reading.Damaged, null, null); // also what a pipe or a device reports: never opened
             var text = ReadBounded(path);
             if (text is null)
                 return (Reading.Damaged, null, null);
@@ -149,11 +148,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
                 return (Reading.Newer, null, $"was written by a newer version of the game (settings format {version}); update the game to use it.");
             return PrefsFile.TryRead(text) is { } values ? (Reading.Good, values, null) : (Reading.Damaged, null, null);
         }
-        catch (UnauthorizedAccessException e)
-        {
-            return (Reading.Unreadable, null, "cannot be read: " + e.Message);
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (Reading.Unreadable, null, "cannot be read: " + e.Message);
         }

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Tests.Support;
 
@@ -15,13 +14,13 @@ public sealed class CrossThreadRunTests
     public void A_world_loaded_on_one_thread_plays_on_another_and_keeps_one_board_and_broker()
     {
         ShellWorld w = null!;
-        OnFreshThread(() =>
+        FreshThread.Run(() =>
         {
             w = new ShellWorld(start: false);
             w.World.LoadSceneNow("SampleScene");
         });
 
-        OnFreshThread(() =>
+        FreshThread.Run(() =>
         {
             w.Host.Step(3);
             var board = OneTimeSfx.Instance;
@@ -35,24 +34,5 @@ public sealed class CrossThreadRunTests
             Assert.Equal(1, w.Count<OneTimeSfx>());
             Assert.Equal(1, w.Count<RewardedAdsButton>());
         });
-    }
-
-    private static void OnFreshThread(Action work)
-    {
-        ExceptionDispatchInfo? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                work();
-            }
-            catch (Exception e)
-            {
-                failure = ExceptionDispatchInfo.Capture(e);
-            }
-        });
-        thread.Start();
-        thread.Join();
-        failure?.Throw();
     }
 }

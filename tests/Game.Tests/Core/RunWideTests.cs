@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using PetalSpa.Game.Core;
 using PetalSpa.Game.Tests.Support;
 
@@ -27,11 +26,11 @@ public sealed class RunWideTests
     {
         ShellWorld first = null!;
         ShellWorld second = null!;
-        OnFreshThread(() => first = new ShellWorld());
-        OnFreshThread(() => second = new ShellWorld());
+        FreshThread.Run(() => first = new ShellWorld());
+        FreshThread.Run(() => second = new ShellWorld());
         var (firstPops, secondPops) = (first.OneShots("PopSound"), second.OneShots("PopSound"));
 
-        OnFreshThread(() =>
+        FreshThread.Run(() =>
         {
             PressPlay(first);
             Assert.Same(first.World, PetalSpa.Engine.Core.World.Current);
@@ -46,24 +45,5 @@ public sealed class RunWideTests
         if (w.ConsentPanel.ActiveSelf)
             w.Tap("Consent/Agree");
         w.Tap("MainMenu/Play");
-    }
-
-    private static void OnFreshThread(Action work)
-    {
-        ExceptionDispatchInfo? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                work();
-            }
-            catch (Exception e)
-            {
-                failure = ExceptionDispatchInfo.Capture(e);
-            }
-        });
-        thread.Start();
-        thread.Join();
-        failure?.Throw();
     }
 }

@@ -9,6 +9,7 @@ using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Tests.Treatment;
 using PetalSpa.Headless.Hosting;
+using static PetalSpa.Game.Tests.Support.TestObjects;
 
 namespace PetalSpa.Game.Tests.DressUp;
 
@@ -167,15 +168,6 @@ internal sealed class DressUpWorld
             b.AddComponent<Button>();
             return b;
         })];
-    }
-
-    private static SceneObject Make(string name, SceneObject? parent, bool active = true)
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(active);
-        if (parent is not null)
-            obj.SetParent(parent, keepWorldPosition: false);
-        return obj;
     }
 
     private static Image AddImage(SceneObject obj, string sprite) =>

@@ -6,6 +6,7 @@ using PetalSpa.Game.DressUp;
 using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Treatment;
 using PetalSpa.Headless.Hosting;
+using static PetalSpa.Game.Tests.Support.TestObjects;
 
 namespace PetalSpa.Game.Tests.DressUp;
 
@@ -89,12 +90,12 @@ public sealed class PhotoAndShowOffTests
         var host = new HeadlessHost(frameSeconds: 0.1f);
         var root = new SceneObject("ShowOff");
         var show = root.AddComponent<ShowOff>();
-        show.Spotlight = Child(root, "Spotlight", active: false);
-        show.Confetti = [Child(root, "Confetti").AddComponent<ParticleEffect>()];
+        show.Spotlight = Make("Spotlight", root, active: false);
+        show.Confetti = [Make("Confetti", root).AddComponent<ParticleEffect>()];
         var dancer = new Animator { DefaultState = "Idle" };
         dancer.States["Idle"] = new AnimationClip { Name = "Idle", Length = 1f, Loop = true };
         dancer.States["Happy"] = new AnimationClip { Name = "Happy", Length = 1f };
-        Child(root, "Girl").AddComponent(dancer);
+        Make("Girl", root).AddComponent(dancer);
         show.Dancer = dancer;
         host.World.Instantiate(root);
         host.Step();
@@ -115,8 +116,8 @@ public sealed class PhotoAndShowOffTests
     {
         var host = new HeadlessHost(frameSeconds: 0.1f);
         var shelf = new SceneObject("Shelf");
-        var sparkle = Child(shelf, "Sparkle").AddComponent<ParticleEffect>();
-        var covers = Enumerable.Range(0, 2).Select(i => Child(shelf, $"Unlock{i}")).ToArray();
+        var sparkle = Make("Sparkle", shelf).AddComponent<ParticleEffect>();
+        var covers = Enumerable.Range(0, 2).Select(i => Make($"Unlock{i}", shelf)).ToArray();
         foreach (var cover in covers)
             cover.AddComponent<UnlockSparkle>().Sparkle = sparkle;
         host.World.Instantiate(shelf);
@@ -132,14 +133,6 @@ public sealed class PhotoAndShowOffTests
         Assert.True(sparkle.IsPlaying);
     }
 
-    private static SceneObject Child(SceneObject parent, string name, bool active = true)
-    {
-        var child = new SceneObject(name);
-        child.SetActive(active);
-        child.SetParent(parent, keepWorldPosition: false);
-        return child;
-    }
-
     private sealed class CameraRig
     {
         public CameraRig(bool withPhotos = true)
@@ -148,18 +141,18 @@ public sealed class PhotoAndShowOffTests
                 Host.Services.Set<IScreenPhotos>(Photos);
             SoundBoard.AddTo(Host.World);
             var panel = new SceneObject("Panel");
-            Controls = Child(panel, "Controls");
-            AlreadyHidden = Child(panel, "ClosedPopup", active: false);
+            Controls = Make("Controls", panel);
+            AlreadyHidden = Make("ClosedPopup", panel, active: false);
             // The camera sits in the controls it hides, as in the panel: it must still hear the answer.
-            Camera = Child(Controls, "Camera").AddComponent<PhotoCamera>();
+            Camera = Make("Camera", Controls).AddComponent<PhotoCamera>();
             Camera.HideForPhoto = [Controls, AlreadyHidden];
-            Camera.Flash = Child(panel, "Flash", active: false);
-            Camera.FlyingPhoto = Child(panel, "FlyingPhoto", active: false);
-            Camera.NotSaved = Child(panel, "NotSaved", active: false);
+            Camera.Flash = Make("Flash", panel, active: false);
+            Camera.FlyingPhoto = Make("FlyingPhoto", panel, active: false);
+            Camera.NotSaved = Make("NotSaved", panel, active: false);
             Camera.Shutter = new SoundClip("Shutter");
             var album = new Animator();
             album.States["Got"] = new AnimationClip { Name = "Got", Length = 0.4f };
-            Child(panel, "Album").AddComponent(album);
+            Make("Album", panel).AddComponent(album);
             Camera.Album = album;
             Host.World.Instantiate(panel);
             Host.Step();

@@ -10,6 +10,7 @@ using PetalSpa.Game.Platform;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Tests.Treatment;
 using PetalSpa.Headless.Hosting;
+using static PetalSpa.Game.Tests.Support.TestObjects;
 
 namespace PetalSpa.Game.Tests.Makeup;
 
@@ -149,15 +150,6 @@ internal sealed class MakeupWorld
         var image = AddImage(Make(name, DressUp), "dressup-" + name);
         image.Enabled = false;
         return image;
-    }
-
-    private static SceneObject Make(string name, SceneObject? parent, bool active = true)
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(active);
-        if (parent is not null)
-            obj.SetParent(parent, keepWorldPosition: false);
-        return obj;
     }
 
     private static Image AddImage(SceneObject obj, string sprite) =>

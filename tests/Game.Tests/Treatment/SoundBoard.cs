@@ -2,6 +2,7 @@ using PetalSpa.Engine.Assets;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 using PetalSpa.Game.Core;
+using static PetalSpa.Game.Tests.Support.TestObjects;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -12,8 +13,8 @@ internal static class SoundBoard
     {
         var root = new SceneObject("OneTimeSfx");
         var board = root.AddComponent<OneTimeSfx>();
-        board.SFX = Child(root, "SFX").AddComponent<SoundSource>();
-        board.LoopSounds = Child(root, "LoopSounds").AddComponent<SoundSource>();
+        board.SFX = Make("SFX", root).AddComponent<SoundSource>();
+        board.LoopSounds = Make("LoopSounds", root).AddComponent<SoundSource>();
         foreach (var field in typeof(OneTimeSfx).GetFields())
         {
             if (field.FieldType == typeof(SoundClip))
@@ -22,12 +23,5 @@ internal static class SoundBoard
 
         world.Instantiate(root);
         return board;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.SetParent(parent, keepWorldPosition: false);
-        return child;
     }
 }

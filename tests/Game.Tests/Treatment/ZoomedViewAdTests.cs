@@ -6,6 +6,7 @@ using PetalSpa.Game.Platform;
 using PetalSpa.Game.Shell;
 using PetalSpa.Game.Tests.Support;
 using PetalSpa.Game.Treatment;
+using static PetalSpa.Game.Tests.Support.TestObjects;
 
 namespace PetalSpa.Game.Tests.Treatment;
 
@@ -28,10 +29,10 @@ public sealed class ZoomedViewAdTests
                 tool.AddComponent(new Image { Sprite = new Sprite("laser", new Vector2(60, 60)) });
                 tool.AddComponent(new BoxTrigger { Size = new Vector2(20, 20) });
                 laser = tool.AddComponent<LaserScript>();
-                laser.light = Child(tool, "Light");
-                laser.Hint = Child(zoomed, "Hint");
+                laser.light = Make("Light", tool);
+                laser.Hint = Make("Hint", zoomed);
                 (laser.Popping, laser.Zoomed) = (popping, zoomed);
-                var spot = Child(zoomed, "Spot");
+                var spot = Make("Spot", zoomed);
                 spot.LocalPosition = new Vector3(360, 600, 0);
                 spot.Tag = LaserScript.SpotTag;
                 spot.AddComponent(new BoxTrigger { Size = new Vector2(30, 30) });
@@ -62,12 +63,5 @@ public sealed class ZoomedViewAdTests
         w.Host.PressBack();
         Assert.Equal(1, laser.counter);
         Assert.Equal(1, w.OneShots("BtnClick1"));
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.SetParent(parent, keepWorldPosition: false);
-        return child;
     }
 }
