@@ -36,6 +36,7 @@ public sealed class MonkeyRoute
             ScenarioReader.Read("steps:\n" + leg.Yaml.Replace("GIRL", girl.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), "monkey route, " + leg.Stage).Steps))]);
 
     // A grown-up gate the monkey left open covers the menu; its close mark shuts it (the veil's centre lies under the panel).
+    // Random taps may already have opened the selection screen before the round's way begins.
     // The expectations are checkpoints: when one does not hold, the leg is given up and the monkey goes random there.
     private static readonly (string Stage, bool Side, string Yaml)[] s_legs =
     [
@@ -44,10 +45,9 @@ public sealed class MonkeyRoute
             - repeat: {times: 1, while: {calls: Consent.OnIAgreeButtonClicked}, steps: [{tap: {calls: Consent.OnIAgreeButtonClicked}}]}
             - repeat: {times: 1, while: /PromoGate, steps: [{tap: /PromoGate/Close}, {wait: 0.3}]}
             - repeat: {times: 1, while: /PolicyGate, steps: [{tap: /PolicyGate/Close}, {wait: 0.3}]}
-            - expect: {active: {calls: MainMenu.Play}, within: 3}
-            - tap: {calls: MainMenu.Play}
+            - repeat: {times: 1, while: {calls: MainMenu.Play}, steps: [{tap: {calls: MainMenu.Play}}]}
+            - expect: {active: /Selection/BG/Girl0, within: 3}
             - wait: 2
-            - expect: {active: /Selection/BG/Girl0}
             """),
         ("tissue", false, """
             - tap: {calls: SelectionScreen.SelectGirl, arg: GIRL}
