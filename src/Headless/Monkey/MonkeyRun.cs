@@ -14,8 +14,8 @@ namespace PetalSpa.Headless.Monkey;
 /// <summary>
 /// Plays the whole game headless with random input: presses, drags, holds and releases at arbitrary points
 /// of the canvas (half of them on some control, so it gets past the menus), back keys, ad outcomes and
-/// network changes. At the start of most rounds (each time the first scene loads) it first plays a child's way
-/// to a stage picked at random (<see cref="MonkeyRoute"/>), so its mischief reaches every part of the game.
+/// network changes. At the start of a third of the rounds (a round starts each time the first scene loads) it
+/// first plays a child's way to a stage picked at random (<see cref="MonkeyRoute"/>), so its mischief reaches every part of the game.
 /// After every frame it checks that nothing threw, that there is exactly one sound board
 /// and one ad broker, and that objects stay bounded across scene loads; the heap is weighed as it goes.
 /// </summary>
