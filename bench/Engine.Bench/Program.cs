@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using PetalSpa.Engine.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["content-load", var assets, .. var options])
+    ContentLoad.Run(assets, options);
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -23,12 +23,23 @@ internal sealed class SceneFileReader
 
     public static SceneDefinition? Read(string file, TypeRegistry types, ProblemList problems) => Read(file, types, SharedTemplates.None, problems);
 
-    public static SceneDefinition? Read(string file, TypeRegistry types, SharedTemplates shared, ProblemList problems)
+    public static SceneDefinition? Read(string file, TypeRegistry types, SharedTemplates shared, ProblemList problems) =>
+        Read(file, Parse(file, problems), types, shared, problems);
+
+    /// <summary>
+    /// The file's YAML, apart from the rest so files can be parsed side by side before the shared templates
+    /// they use are known. Unread is a file whose text could not be had (already reported).
+    /// </summary>
+    public static (bool Unread, Node? Root) Parse(string file, ProblemList problems) =>
+        ContentText.Read(file, problems) is { } text ? (false, YamlDocumentReader.Read(text, problems)) : (true, null);
+
+    /// <summary>A scene from its parsed file (<see cref="Parse"/>), with the problems of parsing already in the list.</summary>
+    public static SceneDefinition? Read(string file, (bool Unread, Node? Root) parsed, TypeRegistry types, SharedTemplates shared, ProblemList problems)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        if (ContentText.Read(file, problems) is not { } text)
+        if (parsed.Unread)
             return null;
-        var root = YamlDocumentReader.Read(text, problems);
+        var root = parsed.Root;
         if (root is null)
         {
             // An empty file would load as a blank screen, which looks like the game hanging.

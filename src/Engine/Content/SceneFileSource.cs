@@ -1,3 +1,4 @@
+using PetalSpa.Engine.Content.Yaml;
 using PetalSpa.Engine.Core;
 using PetalSpa.Engine.Scenes;
 
@@ -39,42 +40,61 @@ public sealed class SceneFileSource : ISceneSource
     /// <summary>The scene files; the shared templates of the given folder are read even when it holds no scene.</summary>
     private static SceneFileSource Read(IEnumerable<string> files, string? scenesDirectory, AssetCatalog catalog, TypeRegistry types)
     {
-        var scenes = new Dictionary<string, SceneDefinition>(StringComparer.Ordinal);
-        var problems = new List<SceneProblem>();
-        var sharedByFolder = new Dictionary<string, SharedTemplates>(StringComparer.Ordinal);
-        SharedTemplates SharedIn(string folder)
+        // Every file stands alone until its problems are put together, so the work is done side by side: first
+        // the YAML of every scene file and the shared templates of every folder, then each scene read and built
+        // once (nothing of one file's objects is shared with another's). The problems are then put together in
+        // the order they always had: a folder's template problems where the folder is first met, then each
+        // file's own by line.
+        var sceneFiles = files.ToArray();
+        var folderOf = sceneFiles.Select(f => Path.GetFullPath(Path.GetDirectoryName(Path.GetFullPath(f))!)).ToArray();
+        var folders = (scenesDirectory is null ? folderOf : folderOf.Prepend(Path.GetFullPath(scenesDirectory)))
+            .Distinct(StringComparer.Ordinal).ToArray();
+
+        var shared = new SharedTemplates[folders.Length];
+        var parsed = new (ProblemList Problems, (bool Unread, Node? Root) Document)[sceneFiles.Length];
+        SideBySide.For(folders.Length + sceneFiles.Length, i =>
         {
-            folder = Path.GetFullPath(folder);
-            if (!sharedByFolder.TryGetValue(folder, out var shared))
+            if (i < folders.Length)
+                shared[i] = SharedTemplates.Beside(folders[i]);
+            else
             {
-                shared = SharedTemplates.Beside(folder);
-                sharedByFolder.Add(folder, shared);
-                problems.AddRange(shared.Problems);
+                var file = sceneFiles[i - folders.Length];
+                var problems = new ProblemList(ContentPaths.Display(file));
+                parsed[i - folders.Length] = (problems, SceneFileReader.Parse(file, problems));
             }
+        });
 
-            return shared;
-        }
-
-        if (scenesDirectory is not null)
-            SharedIn(scenesDirectory);
-        foreach (var file in files)
+        var sharedByFolder = folders.Zip(shared).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+        var read = new (SceneDefinition? Definition, ProblemList Building)[sceneFiles.Length];
+        SideBySide.For(sceneFiles.Length, i =>
         {
-            var shared = SharedIn(Path.GetDirectoryName(Path.GetFullPath(file))!);
-
-            var fileProblems = new ProblemList(ContentPaths.Display(file));
-            var definition = SceneFileReader.Read(file, types, shared, fileProblems);
+            var (problems, document) = parsed[i];
+            var definition = SceneFileReader.Read(sceneFiles[i], document, types, sharedByFolder[folderOf[i]], problems);
+            var building = new ProblemList(problems.File);
             if (definition is not null)
-            {
-                if (!scenes.TryAdd(definition.Name, definition))
-                    fileProblems.Add(0, $"Another file already holds a scene named '{definition.Name}'.");
-                SceneBuilder.Build(definition, catalog, types, fileProblems);
-            }
+                SceneBuilder.Build(definition, catalog, types, building);
+            read[i] = (definition, building);
+        });
 
-            problems.AddRange(fileProblems.All.OrderBy(p => p.Line));
+        var scenes = new Dictionary<string, SceneDefinition>(StringComparer.Ordinal);
+        var all = new List<SceneProblem>();
+        var reported = new HashSet<string>(StringComparer.Ordinal);
+        if (scenesDirectory is not null && reported.Add(folders[0]))
+            all.AddRange(shared[0].Problems);
+        for (var i = 0; i < sceneFiles.Length; i++)
+        {
+            if (reported.Add(folderOf[i]))
+                all.AddRange(sharedByFolder[folderOf[i]].Problems);
+            var (definition, building) = read[i];
+            var fileProblems = new List<SceneProblem>(parsed[i].Problems.All);
+            if (definition is not null && !scenes.TryAdd(definition.Name, definition))
+                fileProblems.Add(new SceneProblem(parsed[i].Problems.File, 0, null, null, $"Another file already holds a scene named '{definition.Name}'."));
+            fileProblems.AddRange(building.All);
+            all.AddRange(fileProblems.OrderBy(p => p.Line));
         }
 
-        if (problems.Count > 0)
-            throw new SceneLoadException(problems);
+        if (all.Count > 0)
+            throw new SceneLoadException(all);
         return new SceneFileSource(scenes, catalog, types);
     }
 

@@ -34,10 +34,18 @@ internal sealed class SharedTemplates
     {
         var templates = new Dictionary<string, TemplateDefinition>(StringComparer.Ordinal);
         var problems = new List<SceneProblem>();
-        foreach (var file in files)
+
+        // The files are read side by side (most of the time is parsing); names are then matched up in file order.
+        var all = files.ToArray();
+        var read = new (ProblemList List, Dictionary<string, TemplateDefinition> Templates)[all.Length];
+        SideBySide.For(all.Length, i =>
         {
-            var list = new ProblemList(ContentPaths.Display(file));
-            foreach (var t in ReadFile(file, list).Values)
+            var list = new ProblemList(ContentPaths.Display(all[i]));
+            read[i] = (list, ReadFile(all[i], list));
+        });
+        foreach (var (list, own) in read)
+        {
+            foreach (var t in own.Values)
             {
                 if (templates.TryGetValue(t.Name, out var first))
                     list.Add(t.Line, $"Template {t.Name} is already written in {first.File}:{first.Line}.");
