@@ -26,7 +26,7 @@ internal static class ItemShelves
             popups[k].SetActive(true);
         }
 
-        // Shown first, then hidden at every flag still false, as the panels always did it.
+        // Shown first, then hidden at every flag still false: the control is touched even when it ends hidden.
         next.SetActive(true);
         foreach (var seen in visited)
         {

@@ -15,8 +15,10 @@ public sealed class GrownUpGate : Behaviour
     public Text[] Answers = [];
     public List<BoundCall> onPass = [];
 
+    public const int AnswerCount = 3;
+
     private int _answer;
-    private readonly int[] _shown = new int[3];
+    private int _first;
 
     protected override void OnActivate()
     {
@@ -26,11 +28,9 @@ public sealed class GrownUpGate : Behaviour
         Question.Content = $"{a} + {b} = ?";
 
         // Three numbers in a row with the answer at a random place among them.
-        var first = _answer - Random.Range(0, _shown.Length);
-        for (var k = 0; k < _shown.Length; k++)
-            _shown[k] = first + k;
-        for (var k = 0; k < Answers.Length && k < _shown.Length; k++)
-            Answers[k].Content = _shown[k].ToString(CultureInfo.InvariantCulture);
+        _first = _answer - Random.Range(0, AnswerCount);
+        for (var k = 0; k < Answers.Length && k < AnswerCount; k++)
+            Answers[k].Content = (_first + k).ToString(CultureInfo.InvariantCulture);
     }
 
     public int Answer => _answer;
@@ -39,7 +39,7 @@ public sealed class GrownUpGate : Behaviour
     public void Pick(int choice)
     {
         Owner.SetActive(false);
-        if (choice < 0 || choice >= _shown.Length || _shown[choice] != _answer)
+        if (choice < 0 || choice >= AnswerCount || _first + choice != _answer)
             return;
         foreach (var call in onPass)
             call.Invoke();
