@@ -1,16 +1,18 @@
 using System.Collections.Concurrent;
 using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Art;
 
 /// <summary>
 /// The sprites as the window needs them now. Pictures are made on worker threads and uploaded on the
-/// window's thread; a start makes what the first frame draws before the rest. Only sprites the world can
-/// show are made (<see cref="Need"/>, and any asked for that are not there yet), never the whole
-/// catalogue: most of it belongs to screens the player may not open. A window that grows gets sharper
-/// pictures while the old ones keep drawing. New pictures are written to the cache once the game is on
-/// screen, so the writing never slows the start.
+/// window's thread; a start makes what the first frame draws before the rest. Only sprites the world shows
+/// or may show at any moment are made (<see cref="Need(World)"/>), a hidden object's big pictures when it is
+/// switched on (<see cref="Watch"/>), and any asked for that are not there yet; never the whole catalogue:
+/// most of it belongs to screens the player may not open. Pictures only a scene left behind drew are let go
+/// of when the next one comes in. A window that grows gets sharper pictures while the old ones keep drawing.
+/// New pictures are written to the cache once the game is on screen, so the writing never slows the start.
 /// </summary>
 public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache? cache, Action<string> warn, int pageSize = 4096) : ISpritePictures, IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
     private readonly List<SpriteSource> _pending = [];
     private readonly List<SpriteAtlas> _atlases = [];
+    private readonly List<SpriteAtlas> _retiring = [];
+    private SpriteSource[] _loadingPhase = [];
+    private World? _watched;
     private readonly List<CacheWrite> _unwritten = [];
     private SpriteAtlas? _uploading;
     private readonly Queue<SpriteSource[]> _phases = new();
@@ -36,6 +41,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     public string? ServedStamp { get; init; }
 
     public int TextureCount => _atlases.Sum(a => a.TextureCount);
+
+    /// <summary>The sprites made, on their way or waiting to be made.</summary>
+    internal IReadOnlySet<string> Asked => _queued;
+
+    /// <summary>
+    /// A hidden object's sprite up to this many canvas units (a button, an icon, a small card) is made with
+    /// its scene: it costs little and is there the moment it shows. Bigger ones wait for their object.
+    /// </summary>
+    public const float CheapArea = 360f * 360f;
 
     /// <summary>How long the pages may take to go up in one frame once the game is on screen.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1.5);
@@ -68,6 +82,60 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             Ask(name);
     }
 
+    /// <summary>What the world shows now or may show at any moment is made (see <see cref="SpriteUse.Wanted"/>).</summary>
+    public void Need(World world) => Need(SpriteUse.Wanted(world, IsCheap));
+
+    /// <summary>From now on an object switched on gets its pictures made at once (the same frame's load).</summary>
+    public void Watch(World world)
+    {
+        if (_watched is not null)
+            return;
+        _watched = world;
+        world.ActiveChanged += OnActiveChanged;
+    }
+
+    /// <summary>
+    /// Another scene came in: what it can show is made now, and pictures only the old one drew are let go of.
+    /// A page with nothing wanted goes at once; a page mostly unwanted goes once its wanted sprites are on
+    /// fresh pages, so nothing blinks meanwhile.
+    /// </summary>
+    public void SceneCameIn(World world)
+    {
+        var wanted = SpriteUse.Wanted(world, IsCheap);
+        for (var i = _atlases.Count - 1; i >= 0; i--)
+        {
+            var atlas = _atlases[i];
+            long all = 0, kept = 0;
+            foreach (var (name, place) in atlas.Places)
+            {
+                var area = (long)place.Width * place.Height;
+                all += area;
+                if (wanted.Contains(name))
+                    kept += area;
+            }
+
+            if (kept * 2 >= all)
+                continue;
+            _atlases.RemoveAt(i);
+            if (kept == 0)
+                atlas.Dispose();
+            else
+                _retiring.Add(atlas);
+        }
+
+        _needed.IntersectWith(wanted);
+        _queued.Clear();
+        foreach (var atlas in _atlases)
+            _queued.UnionWith(atlas.Places.Keys);
+        if (_uploading is not null)
+            _queued.UnionWith(_uploading.Places.Keys);
+        _queued.UnionWith(_loadingPhase.Select(s => s.Name));
+        foreach (var phase in _phases)
+            _queued.UnionWith(phase.Select(s => s.Name));
+        _queued.UnionWith(_pending.Select(s => s.Name));
+        Need(wanted);
+    }
+
     /// <summary>Waits for the pictures being made now and puts them on the graphics card.</summary>
     public void Finish()
     {
@@ -94,6 +162,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         {
             var (art, layout) = (done.Result, done.Result.Layout);
             _loading = null;
+            _loadingPhase = [];
             _uploading = SpriteAtlas.Begin(layout);
             if (_replaceOnNext)
             {
@@ -114,12 +183,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             foreach (var old in _atlases)
                 old.Dispose();
             _atlases.Clear();
+            DisposeRetiring();
             _replaceOnNext = false;
         }
 
         _atlases.Add(_uploading);
         _uploading = null;
         _loadedScale = _loadingScale;
+        if (_loading is null && _phases.Count == 0 && _pending.Count == 0)
+            DisposeRetiring();
         if (_started)
         {
             WriteCache();
@@ -147,9 +219,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
                 return true;
         }
 
-        // Pages already up serve while the rest of their load follows.
+        // Pages already up serve while the rest of their load follows, and pages on their way out until then.
         if (_uploading?.TryGet(spriteName, out texture, out source) == true)
             return true;
+        foreach (var atlas in _retiring)
+        {
+            if (atlas.TryGet(spriteName, out texture, out source))
+                return true;
+        }
+
         Ask(spriteName);
         texture = default;
         source = default;
@@ -164,6 +242,24 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         _needed.Add(name);
         _queued.Add(name);
         _pending.Add(source);
+    }
+
+    private bool IsCheap(string name) => _byName.TryGetValue(name, out var s) && s.Size.X * s.Size.Y <= CheapArea;
+
+    private void OnActiveChanged(SceneObject obj, bool on)
+    {
+        // Only what the switch makes visible: under a hidden parent it shows nothing yet.
+        if (on && (obj.Parent is null || obj.Parent.ActiveInHierarchy))
+            SpriteUse.ShownBy(obj, _ask ??= Ask);
+    }
+
+    private Action<string>? _ask;
+
+    private void DisposeRetiring()
+    {
+        foreach (var atlas in _retiring)
+            atlas.Dispose();
+        _retiring.Clear();
     }
 
     private void Warn(string text)
@@ -200,6 +296,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         // Before the game is shown there is no frame to keep short: bigger pages, fewer texture switches
         // for the pictures the first screen draws most.
         var pageSide = background ? AtlasLayout.PageSide : AtlasLayout.FirstPageSide;
+        _loadingPhase = phase;
         _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide));
     }
 
@@ -231,6 +328,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// <summary>Lets the cache writing finish (within reason), so the next start finds the pictures.</summary>
     public void Dispose()
     {
+        if (_watched is not null)
+            _watched.ActiveChanged -= OnActiveChanged;
+        _watched = null;
         var complete = _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count == 0 && _loadedScale == _firstScale;
         if (_loading is not null)
         {
@@ -264,5 +364,6 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         foreach (var atlas in _atlases)
             atlas.Dispose();
         _atlases.Clear();
+        DisposeRetiring();
     }
 }

@@ -89,7 +89,9 @@ public sealed class AtlasLayout : IDisposable
     {
         var best = ShelfPacker.Pack(sizes, pageSide);
         var widest = sizes.Count == 0 ? 0 : sizes.Max(s => s.Width) + 2 * ShelfPacker.Gutter;
-        for (var width = pageSide / 2; width >= 256 && width >= widest; width /= 2)
+        // Every width down to the widest picture's, in steps: a shelf that just fits one more big
+        // picture can save megabytes on a page the size of the screen.
+        for (var width = pageSide - WidthStep; width >= 256 && width >= widest; width -= WidthStep)
         {
             var pages = ShelfPacker.PackInto(sizes, width, pageSide);
             if (pages.Pages.Count <= best.Pages.Count && Area(pages.Pages) < Area(best.Pages))
@@ -98,6 +100,8 @@ public sealed class AtlasLayout : IDisposable
 
         return best;
     }
+
+    private const int WidthStep = 16;
 
     private static long Area(List<(int Width, int Height)> pages) => pages.Sum(p => (long)p.Width * p.Height);
 }

@@ -27,6 +27,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Where each sprite sits (all of them, up or still on the way).</summary>
+    public IReadOnlyDictionary<string, PackedRect> Places => _places;
+
     /// <summary>Every page is on the graphics card.</summary>
     public bool Ready => _layout is null;
 

@@ -24,7 +24,8 @@ public static class FirstFrameArt
         {
             ServedStamp = stamp ?? (catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null),
         };
-        art.Need(SpriteUse.In(world));
+        art.Need(world);
+        art.Watch(world);
         art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
         var fonts = new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
         foreach (var obj in world.AllObjects)
