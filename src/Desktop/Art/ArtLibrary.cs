@@ -46,10 +46,11 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     internal IReadOnlySet<string> Asked => _queued;
 
     /// <summary>
-    /// A hidden object's sprite up to this many canvas units (a button, an icon, a small card) is made with
-    /// its scene: it costs little and is there the moment it shows. Bigger ones wait for their object.
+    /// A hidden object's sprite up to this many canvas units (a button, an icon, a panel) is made with its
+    /// scene: it costs little and is there the moment it shows. Screen-sized pictures and whole-face layers
+    /// wait for their object.
     /// </summary>
-    public const float CheapArea = 360f * 360f;
+    public const float CheapArea = 600f * 600f;
 
     /// <summary>How long the pages may take to go up in one frame once the game is on screen.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1.5);
@@ -82,8 +83,33 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             Ask(name);
     }
 
-    /// <summary>What the world shows now or may show at any moment is made (see <see cref="SpriteUse.Wanted"/>).</summary>
-    public void Need(World world) => Need(SpriteUse.Wanted(world, IsCheap));
+    /// <summary>What the world shows now is made, then what it may show at any moment (see <see cref="SpriteUse.Wanted(World, Func{string, bool}, HashSet{string}, HashSet{string})"/>).</summary>
+    public void Need(World world)
+    {
+        var (now, soon) = Wanted(world);
+        Need(now, soon);
+    }
+
+    private (HashSet<string> Now, HashSet<string> Soon) Wanted(World world)
+    {
+        var now = new HashSet<string>(StringComparer.Ordinal);
+        var soon = new HashSet<string>(StringComparer.Ordinal);
+        SpriteUse.Wanted(world, IsCheap, now, soon);
+        return (now, soon);
+    }
+
+    private void Need(HashSet<string> now, HashSet<string> soon)
+    {
+        Need(now);
+        // What shows now goes up first; the rest follows as the next load.
+        if (_started && _pending.Count > 0 && soon.Any(n => !_queued.Contains(n)))
+        {
+            _phases.Enqueue([.. _pending]);
+            _pending.Clear();
+        }
+
+        Need(soon);
+    }
 
     /// <summary>From now on an object switched on gets its pictures made at once (the same frame's load).</summary>
     public void Watch(World world)
@@ -101,7 +127,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// </summary>
     public void SceneCameIn(World world)
     {
-        var wanted = SpriteUse.Wanted(world, IsCheap);
+        var (now, soon) = Wanted(world);
+        var wanted = new HashSet<string>(now, StringComparer.Ordinal);
+        wanted.UnionWith(soon);
         for (var i = _atlases.Count - 1; i >= 0; i--)
         {
             var atlas = _atlases[i];
@@ -133,7 +161,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         foreach (var phase in _phases)
             _queued.UnionWith(phase.Select(s => s.Name));
         _queued.UnionWith(_pending.Select(s => s.Name));
-        Need(wanted);
+        Need(now, soon);
+        if (_started && _loading is null && _uploading is null)
+            StartNextPhase();
     }
 
     /// <summary>Waits for the pictures being made now and puts them on the graphics card.</summary>

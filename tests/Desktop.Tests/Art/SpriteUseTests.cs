@@ -21,6 +21,12 @@ public sealed class SpriteUseTests
         public string Label => _kept.Name;
     }
 
+    private sealed class Stages : Behaviour
+    {
+        public SceneObject Next = null!;
+        public SceneObject[] Screens = [];
+    }
+
     private static SceneObject Picture(string name, string sprite, SceneObject? parent = null, bool active = true)
     {
         var obj = new SceneObject(name);
@@ -62,16 +68,21 @@ public sealed class SpriteUseTests
     private static (World World, SceneObject Wardrobe, SceneObject Panel) Screens()
     {
         var world = new World();
+        var wardrobe = Picture("Wardrobe", "wardrobe-bg", active: false);
+        wardrobe.AddComponent(new Wardrobe());
+        Picture("Mirror", "mirror", wardrobe);
+
         var menu = Picture("Menu", "menu-bg");
         Picture("Play", "icon-play", menu);
         var panel = Picture("Panel", "panel", menu, active: false);
         Picture("Close", "icon-close", panel);
         Picture("Tip", "tip-card", panel, active: false);
+        // The menu's controller holds its next stage (same root) and the wardrobe screen (another root).
+        var stage = Picture("Stage", "stage-bg", menu, active: false);
+        Picture("Girl", "girl-face", stage);
+        stage.AddComponent(new Wardrobe());
+        menu.AddComponent(new Stages { Next = stage, Screens = [wardrobe] });
         world.Instantiate(menu);
-
-        var wardrobe = Picture("Wardrobe", "wardrobe-bg", active: false);
-        wardrobe.AddComponent(new Wardrobe());
-        Picture("Mirror", "mirror", wardrobe);
         world.Instantiate(wardrobe);
 
         var fade = Picture("Fade", "fade-cover");
@@ -91,7 +102,20 @@ public sealed class SpriteUseTests
 
         var wanted = SpriteUse.Wanted(world, Cheap);
 
-        Assert.Equal(["fade-cover", "icon-close", "icon-play", "menu-bg"], wanted.Order(StringComparer.Ordinal));
+        Assert.Equal(["fade-cover", "girl-face", "icon-close", "icon-play", "menu-bg", "stage-bg"], wanted.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void What_shows_now_is_told_apart_from_what_may_show_next()
+    {
+        var (world, _, _) = Screens();
+        var now = new HashSet<string>();
+        var soon = new HashSet<string>();
+
+        SpriteUse.Wanted(world, Cheap, now, soon);
+
+        Assert.Equal(["icon-play", "menu-bg"], now.Order(StringComparer.Ordinal));
+        Assert.Equal(["fade-cover", "girl-face", "icon-close", "stage-bg"], soon.Order(StringComparer.Ordinal));
     }
 
     [Fact]
