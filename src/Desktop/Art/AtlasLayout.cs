@@ -8,15 +8,17 @@ public sealed class AtlasLayout : IDisposable
 {
     private readonly bool[] _released;
 
+    private readonly Dictionary<string, PackedRect> _places;
+
     private AtlasLayout(List<PagePixels> pages, Dictionary<string, PackedRect> places)
     {
         Pages = pages;
-        Places = places;
+        _places = places;
         _released = new bool[pages.Count];
     }
 
     public IReadOnlyList<PagePixels> Pages { get; }
-    public IReadOnlyDictionary<string, PackedRect> Places { get; }
+    public IReadOnlyDictionary<string, PackedRect> Places => _places;
 
     /// <summary>
     /// Pages are at most this many pixels each way: one costs the graphics driver a few milliseconds to
@@ -61,6 +63,13 @@ public sealed class AtlasLayout : IDisposable
     }
 
     public PagePixels PageOf(PackedRect place) => Pages[place.Page];
+
+    /// <summary>A flat picture is drawn from the middle pixel of its place, all of whose neighbours share its colour.</summary>
+    public void Narrow(string name)
+    {
+        var p = _places[name];
+        _places[name] = p with { X = p.X + 1, Y = p.Y + 1, Width = 1, Height = 1 };
+    }
 
     /// <summary>A copy of one sprite's picture (tests; the game draws from the pages).</summary>
     public SpriteRaster Picture(string name) => PageOf(Places[name]).Copy(name, Places[name]);

@@ -16,12 +16,12 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
         StartupTimeline.Mark("host");
         NativeHeap.ReturnLargeBlocks();
         // A start the raster cache served in full last time needs no drawing library before its first
-        // frame, only the imaging library that reads the cached pictures.
+        // frame, only the deflate code that reads the cached pictures.
         var stamp = new Task<string>(() =>
         {
             var stamp = FirstFrameArt.Stamp(assets, options);
             var served = FirstFrameArt.CacheFor(env).Served(stamp);
-            (served ? PngCodec.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
+            (served ? CachePng.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
             return stamp;
         });
         var soundCard = new Task<bool>(() => !options.Mute && AudioDevice.TryOpen(env));
