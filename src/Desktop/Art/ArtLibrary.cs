@@ -241,26 +241,27 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             StartNextPhase();
     }
 
-    public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source)
+    public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source, out SpriteTrim trim)
     {
         foreach (var atlas in _atlases)
         {
-            if (atlas.TryGet(spriteName, out texture, out source))
+            if (atlas.TryGet(spriteName, out texture, out source, out trim))
                 return true;
         }
 
         // Pages already up serve while the rest of their load follows, and pages on their way out until then.
-        if (_uploading?.TryGet(spriteName, out texture, out source) == true)
+        if (_uploading?.TryGet(spriteName, out texture, out source, out trim) == true)
             return true;
         foreach (var atlas in _retiring)
         {
-            if (atlas.TryGet(spriteName, out texture, out source))
+            if (atlas.TryGet(spriteName, out texture, out source, out trim))
                 return true;
         }
 
         Ask(spriteName);
         texture = default;
         source = default;
+        trim = SpriteTrim.Whole;
         return false;
     }
 

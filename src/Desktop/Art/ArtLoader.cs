@@ -22,6 +22,8 @@ public static unsafe class ArtLoader
         // The cache is looked at before the pages are planned: a flat picture needs only a few pixels.
         Parallel.For(0, sprites.Count, options, i => sizes[i] = IsPng(sprites[i]) ? SizeOf(sprites[i], pngs, i, warn) : SizeOf(sprites[i], scale, cache, texts, out found[i]));
         var flats = found.Select(f => f.Cached is { Flat: true }).ToArray();
+        var trims = found.Select(f => f.Cached?.Kept).ToArray();
+        var wholes = sprites.Select(s => RasterSize.For(s.Size, scale)).ToArray();
         var layout = AtlasLayout.Plan(sizes, pageSide);
 
         var toCache = new ConcurrentBag<CacheWrite>();
@@ -74,11 +76,14 @@ public static unsafe class ArtLoader
             }
         });
 
-        // A flat picture draws from the middle of its few pixels, whose neighbours are all its colour.
+        // A flat picture draws from the middle of its few pixels, whose neighbours are all its colour; a
+        // trimmed one says where it sits in the whole sprite.
         for (var i = 0; i < sprites.Count; i++)
         {
             if (flats[i])
                 layout.Narrow(sprites[i].Name);
+            else if (trims[i] is { } kept)
+                layout.Trim(sprites[i].Name, SpriteTrim.Of(kept.X, kept.Y, kept.Width, kept.Height, wholes[i].Width, wholes[i].Height));
         }
 
         return new ArtLoadResult(layout, [.. toCache], rasterised, fromCache, clock.Elapsed.TotalMilliseconds);
@@ -99,7 +104,12 @@ public static unsafe class ArtLoader
             var key = RasterCache.Key(svg, w, h);
             var cached = cache?.Peek(key, w, h);
             found = new Found(svg, key, cached, null);
-            return cached is { Flat: true } ? (source.Name, CachePng.FlatSide, CachePng.FlatSide) : (source.Name, w, h);
+            return cached switch
+            {
+                { Flat: true } => (source.Name, CachePng.FlatSide, CachePng.FlatSide),
+                { Kept: { } kept } => (source.Name, kept.Width, kept.Height),
+                _ => (source.Name, w, h),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -64,6 +64,13 @@ public sealed class AtlasLayout : IDisposable
 
     public PagePixels PageOf(PackedRect place) => Pages[place.Page];
 
+    /// <summary>Pictures kept without their clear margin, and which part of their sprite they cover.</summary>
+    public IReadOnlyDictionary<string, SpriteTrim> Trims => _trims;
+
+    private readonly Dictionary<string, SpriteTrim> _trims = new(StringComparer.Ordinal);
+
+    public void Trim(string name, SpriteTrim trim) => _trims[name] = trim;
+
     /// <summary>A flat picture is drawn from the middle pixel of its place, all of whose neighbours share its colour.</summary>
     public void Narrow(string name)
     {

@@ -17,6 +17,12 @@ public static unsafe class CachePng
 
     public const int FlatSide = 3;
 
+    /// <summary>An ancillary, private chunk: the pixels are the part (x, y, width, height) of a bigger, otherwise clear picture.</summary>
+    public const string TrimChunk = "trIm";
+
+    // A margin is cut away only where that saves a good part of the pixels.
+    private const float TrimWorth = 0.8f;
+
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a];
 
     private static readonly uint[] s_crc = MakeCrcTable();
@@ -30,8 +36,34 @@ public static unsafe class CachePng
     });
 
     /// <summary>Encodes pixels where they lie, rows <paramref name="rowBytes"/> apart; a picture of one colour becomes a flat one.</summary>
-    public static byte[] Encode(byte* pixels, int width, int height, int rowBytes) =>
-        IsFlat(pixels, width, height, rowBytes) ? EncodeFlat(*(uint*)pixels) : Encode(pixels, width, height, rowBytes, flat: false);
+    public static byte[] Encode(byte* pixels, int width, int height, int rowBytes)
+    {
+        if (IsFlat(pixels, width, height, rowBytes))
+            return EncodeFlat(*(uint*)pixels);
+        var (x0, y0, x1, y1) = Covered(pixels, width, height, rowBytes);
+        var (w, h) = (x1 - x0, y1 - y0);
+        if ((float)w * h > TrimWorth * width * height)
+            return Encode(pixels, width, height, rowBytes, flat: false);
+        return Encode(pixels + ((long)y0 * rowBytes) + (x0 * 4), w, h, rowBytes, flat: false, trim: (x0, y0, width, height));
+    }
+
+    /// <summary>The smallest box around every pixel that is not fully clear (the picture is not flat, so there is one).</summary>
+    private static (int X0, int Y0, int X1, int Y1) Covered(byte* pixels, int width, int height, int rowBytes)
+    {
+        int x0 = width, y0 = height, x1 = 0, y1 = 0;
+        for (var y = 0; y < height; y++)
+        {
+            var row = new ReadOnlySpan<uint>(pixels + ((long)y * rowBytes), width);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+            (y0, y1) = (Math.Min(y0, y), y + 1);
+            x0 = Math.Min(x0, first);
+            x1 = Math.Max(x1, row.LastIndexOfAnyExcept(0u) + 1);
+        }
+
+        return (x0, y0, x1, y1);
+    }
 
     public static bool IsFlat(byte* pixels, int width, int height, int rowBytes)
     {
@@ -53,7 +85,7 @@ public static unsafe class CachePng
         return Encode((byte*)sample, FlatSide, FlatSide, FlatSide * 4, flat: true);
     }
 
-    private static byte[] Encode(byte* pixels, int width, int height, int rowBytes, bool flat)
+    private static byte[] Encode(byte* pixels, int width, int height, int rowBytes, bool flat, (int X, int Y, int FullWidth, int FullHeight)? trim = null)
     {
         var data = new MemoryStream();
         using (var deflate = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true))
@@ -82,6 +114,16 @@ public static unsafe class CachePng
         Chunk(file, "IHDR", header);
         if (flat)
             Chunk(file, FlatChunk, []);
+        if (trim is { } t)
+        {
+            Span<byte> box = stackalloc byte[16];
+            BinaryPrimitives.WriteInt32BigEndian(box, t.X);
+            BinaryPrimitives.WriteInt32BigEndian(box[4..], t.Y);
+            BinaryPrimitives.WriteInt32BigEndian(box[8..], t.FullWidth);
+            BinaryPrimitives.WriteInt32BigEndian(box[12..], t.FullHeight);
+            Chunk(file, TrimChunk, box);
+        }
+
         Chunk(file, "IDAT", data.GetBuffer().AsSpan(0, (int)data.Length));
         Chunk(file, "IEND", []);
         return file.ToArray();
@@ -100,10 +142,18 @@ public static unsafe class CachePng
     }
 
     /// <summary>The size a file claims and whether it is flat; false when it is no PNG of ours.</summary>
-    public static bool TryReadHeader(ReadOnlySpan<byte> png, out int width, out int height, out bool flat)
+    public static bool TryReadHeader(ReadOnlySpan<byte> png, out int width, out int height, out bool flat) =>
+        TryReadHeader(png, out width, out height, out flat, out _);
+
+    /// <summary>
+    /// The same, and where a trimmed picture sits in the whole one: (x, y, full width, full height), null
+    /// for a picture kept whole. A trim that does not fit its whole picture makes the file no PNG of ours.
+    /// </summary>
+    public static bool TryReadHeader(ReadOnlySpan<byte> png, out int width, out int height, out bool flat, out (int X, int Y, int FullWidth, int FullHeight)? trim)
     {
         width = height = 0;
         flat = false;
+        trim = null;
         if (png.Length < 33 || !png[..8].SequenceEqual(Signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
             return false;
         width = BinaryPrimitives.ReadInt32BigEndian(png[16..]);
@@ -118,14 +168,22 @@ public static unsafe class CachePng
             var type = png.Slice(at + 4, 4);
             if (type.SequenceEqual("IDAT"u8))
                 break;
-            if (type.SequenceEqual("flAt"u8))
-                flat = true;
             if (length < 0 || at + 12L + length > png.Length)
                 return false;
+            if (type.SequenceEqual("flAt"u8))
+                flat = true;
+            if (type.SequenceEqual("trIm"u8) && length == 16)
+            {
+                var box = png.Slice(at + 8, 16);
+                trim = (BinaryPrimitives.ReadInt32BigEndian(box), BinaryPrimitives.ReadInt32BigEndian(box[4..]), BinaryPrimitives.ReadInt32BigEndian(box[8..]), BinaryPrimitives.ReadInt32BigEndian(box[12..]));
+            }
+
             at += 12 + length;
         }
 
-        return !flat || (width == FlatSide && height == FlatSide);
+        if (trim is { } t && (t.X < 0 || t.Y < 0 || t.X + (long)width > t.FullWidth || t.Y + (long)height > t.FullHeight))
+            return false;
+        return !flat || (width == FlatSide && height == FlatSide && trim is null);
     }
 
     /// <summary>

@@ -59,11 +59,13 @@ public sealed unsafe class RasterCache(string directory)
             return null;
         }
 
-        if (!CachePng.TryReadHeader(head.AsSpan(0, read), out var claimedWidth, out var claimedHeight, out var flat))
+        if (!CachePng.TryReadHeader(head.AsSpan(0, read), out var claimedWidth, out var claimedHeight, out var flat, out var trim))
             return null;
+        if (trim is { } t)
+            return t.FullWidth == width && t.FullHeight == height ? new CachedPicture(false, 0, new PackedRect(0, t.X, t.Y, claimedWidth, claimedHeight)) : null;
         if (!flat)
-            return claimedWidth == width && claimedHeight == height ? new CachedPicture(false, 0) : null;
-        return Read(key, width, height) is { } png && CachePng.FlatColour(png) is { } colour ? new CachedPicture(true, colour) : null;
+            return claimedWidth == width && claimedHeight == height ? new CachedPicture(false, 0, null) : null;
+        return Read(key, width, height) is { } png && CachePng.FlatColour(png) is { } colour ? new CachedPicture(true, colour, null) : null;
     }
 
     /// <summary>The whole file of a picture <see cref="Peek"/> found; null when it went meanwhile.</summary>
@@ -138,5 +140,8 @@ public sealed unsafe class RasterCache(string directory)
     }
 }
 
-/// <summary>A cached picture found: a flat one is <paramref name="Colour"/> over the whole sprite.</summary>
-public readonly record struct CachedPicture(bool Flat, uint Colour);
+/// <summary>
+/// A cached picture found: a flat one is <paramref name="Colour"/> over the whole sprite; a trimmed one the
+/// part <paramref name="Kept"/> (x, y, width, height) of it, clear around.
+/// </summary>
+public readonly record struct CachedPicture(bool Flat, uint Colour, PackedRect? Kept);

@@ -104,4 +104,24 @@ public sealed unsafe class CachePngTests
         Assert.True(png.Length < 200, $"{png.Length} bytes for a flat picture");
         Assert.True(CachePng.TryReadHeader(Encode(almost, 500, 400), out w, out h, out isFlat) && !isFlat && (w, h) == (500, 400));
     }
+
+    [Fact]
+    public void A_picture_with_a_wide_clear_margin_keeps_only_what_is_inside_it_and_says_where_that_sits()
+    {
+        var (width, height) = (60, 50);
+        var pixels = new byte[width * height * 4];
+        var inside = Picture(12, 9);
+        for (var y = 0; y < 9; y++)
+            inside.AsSpan(y * 12 * 4, 12 * 4).CopyTo(pixels.AsSpan(((y + 30) * width + 40) * 4));
+
+        var png = Encode(pixels, width, height);
+
+        Assert.True(CachePng.TryReadHeader(png, out var w, out var h, out var isFlat, out var trim) && !isFlat);
+        Assert.Equal((12, 9, (40, 30, 60, 50)), (w, h, trim!.Value));
+        var kept = Decode(png, 12, 9);
+        Assert.True(kept.Ok);
+        Assert.Equal(inside, kept.Pixels);
+        // A picture that fills most of its place is kept whole.
+        Assert.True(CachePng.TryReadHeader(Encode(Picture(60, 50), 60, 50), out w, out h, out _, out trim) && trim is null && (w, h) == (60, 50));
+    }
 }
