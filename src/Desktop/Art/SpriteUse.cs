@@ -181,8 +181,9 @@ public static class SpriteUse
             case Animator animator:
                 foreach (var clip in animator.States.Values)
                 {
-                    foreach (var frame in clip.Frames)
-                        found(frame.Sprite.Name);
+                    var frames = clip.Frames;
+                    for (var i = 0; i < frames.Count; i++)
+                        found(frames[i].Sprite.Name);
                 }
 
                 break;
