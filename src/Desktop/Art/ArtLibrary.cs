@@ -162,8 +162,6 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             _queued.UnionWith(phase.Select(s => s.Name));
         _queued.UnionWith(_pending.Select(s => s.Name));
         Need(now, soon);
-        if (_started && _loading is null && _uploading is null)
-            StartNextPhase();
     }
 
     /// <summary>Waits for the pictures being made now and puts them on the graphics card.</summary>
@@ -181,10 +179,14 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
     private void Poll(TimeSpan budget)
     {
-        if (_started && _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count > 0)
+        if (_started && _loading is null && _uploading is null)
         {
-            _phases.Enqueue([.. _pending]);
-            _pending.Clear();
+            if (_phases.Count == 0 && _pending.Count > 0)
+            {
+                _phases.Enqueue([.. _pending]);
+                _pending.Clear();
+            }
+
             StartNextPhase();
         }
 
@@ -319,7 +321,8 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
     private void StartNextPhase(bool background = true)
     {
-        if (!_phases.TryDequeue(out var phase))
+        // One load at a time: the next waits for this one's pages.
+        if (_loading is not null || !_phases.TryDequeue(out var phase))
             return;
         var scale = _loadingScale;
         // While the game plays, two cores stay free for the frame and the GL rasteriser.
