@@ -321,9 +321,14 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
     private void StartNextPhase(bool background = true)
     {
-        // One load at a time: the next waits for this one's pages.
-        if (_loading is not null || !_phases.TryDequeue(out var phase))
-            return;
+        // One load at a time: the next waits for this one's pages. (Asked every frame, so the load's
+        // lambda lives in a method of its own: nothing is allocated when there is nothing to start.)
+        if (_loading is null && _phases.TryDequeue(out var phase))
+            Start(phase, background);
+    }
+
+    private void Start(SpriteSource[] phase, bool background)
+    {
         var scale = _loadingScale;
         // While the game plays, two cores stay free for the frame and the GL rasteriser.
         var cores = background ? Math.Max(1, Environment.ProcessorCount - 2) : Environment.ProcessorCount;
