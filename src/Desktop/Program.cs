@@ -15,7 +15,7 @@ public static class Program
         {
             if (args.Contains("--headless"))
                 LeanStart();
-            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn));
+            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn), UserDirectories.Cache(Environment.GetEnvironmentVariable));
         }
 
         LaunchOptions options;

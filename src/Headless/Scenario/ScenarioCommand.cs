@@ -18,12 +18,15 @@ public static class ScenarioCommand
     /// <summary>The saved settings of <c>--prefs-dir DIR</c>: a real file the program knows how to keep.</summary>
     public delegate IKeyValueStore PrefsOpener(string directory);
 
-    /// <summary>args: what follows "run" on the command line. Returns the process exit status.</summary>
-    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null) =>
-        Run(args, null, Console.Out, Console.Error, window, filePrefs);
+    /// <summary>
+    /// args: what follows "run" on the command line. Returns the process exit status. The program gives its
+    /// cache folder, where a clean check of the game's content is remembered between runs.
+    /// </summary>
+    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null, string? contentCache = null) =>
+        Run(args, null, Console.Out, Console.Error, window, filePrefs, contentCache);
 
     /// <summary>The same with the world, output and errors given (tests play fixture worlds, headless).</summary>
-    public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null, PrefsOpener? filePrefs = null)
+    public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null, PrefsOpener? filePrefs = null, string? contentCache = null)
     {
         if (ScenarioOptions.AsksForHelp(args))
         {
@@ -63,7 +66,7 @@ public static class ScenarioCommand
                 return 2;
             }
 
-            build = (services, seed) => GameWorldFactory.Prepare(assets, seed, services, analyticsFile: null);
+            build = (services, seed) => GameWorldFactory.Prepare(assets, seed, services, analyticsFile: null, contentCache);
         }
 
         if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace PetalSpa.Engine.Content;
+
+/// <summary>
+/// What a clean full check leaves in the cache folder: the stamp it was made under and what the catalogue
+/// found (sprite files and sizes, clip lengths), so a later load of the same files by the same code needs
+/// to open none of the drawings again. A record that does not match, or does not read back whole, is a miss.
+/// </summary>
+internal sealed class ContentCheckRecord(string path)
+{
+    private const string Header = "petalspa content check 1\n";
+    private const string CatalogueLine = "catalogue\n";
+    private const string EndLine = "end\n";
+
+    /// <summary>Files changed this recently may change again within the same tick of the clock; such a check is not kept.</summary>
+    public static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+
+    public string Path { get; } = path;
+
+    /// <summary>One record per assets folder, so two checkouts played in turn do not wipe each other's.</summary>
+    public static ContentCheckRecord For(string cacheDirectory, string assetsDirectory)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in Encoding.UTF8.GetBytes(System.IO.Path.GetFullPath(assetsDirectory)))
+            hash = (hash ^ b) * 1099511628211UL;
+        return new ContentCheckRecord(System.IO.Path.Combine(cacheDirectory, "content", hash.ToString("x16", CultureInfo.InvariantCulture) + ".txt"));
+    }
+
+    /// <summary>The catalogue the record holds when it was made under this stamp; null otherwise.</summary>
+    public AssetCatalog? TryRead(ContentStamp stamp, string assetsDirectory)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(Path))
+                return null;
+            text = File.ReadAllText(Path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var head = Header + stamp.Text + CatalogueLine;
+        if (!text.StartsWith(head, StringComparison.Ordinal) || !text.EndsWith(EndLine, StringComparison.Ordinal) || text.Length < head.Length + EndLine.Length)
+            return null;
+        return ReadCatalogue(text[head.Length..^EndLine.Length], assetsDirectory);
+    }
+
+    private static AssetCatalog? ReadCatalogue(string body, string assetsDirectory)
+    {
+        var artDirectory = System.IO.Path.Combine(assetsDirectory, "art");
+        var soundsDirectory = System.IO.Path.Combine(assetsDirectory, "sounds");
+        var sprites = new List<SpriteSource>();
+        var clips = new List<(string, string, float)>();
+        foreach (var line in body.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split('\t');
+            if (parts[0] == "sprite" && parts.Length >= 5 && parts.Length % 2 == 1
+                && ContentStamp.Unescape(parts[1]) is { } name && ContentStamp.Unescape(parts[2]) is { } file
+                && TryNumber(parts[3], out var w) && TryNumber(parts[4], out var h))
+            {
+                var recolor = new Dictionary<string, string>(StringComparer.Ordinal);
+                for (var i = 5; i < parts.Length; i += 2)
+                {
+                    if (ContentStamp.Unescape(parts[i]) is not { } from || ContentStamp.Unescape(parts[i + 1]) is not { } to)
+                        return null;
+                    recolor[from] = to;
+                }
+
+                sprites.Add(new SpriteSource(name, System.IO.Path.GetFullPath(System.IO.Path.Combine(artDirectory, file)), new Vector2(w, h), recolor));
+            }
+            else if (parts[0] == "clip" && parts.Length == 4 && ContentStamp.Unescape(parts[1]) is { } clip
+                     && ContentStamp.Unescape(parts[2]) is { } clipFile && TryNumber(parts[3], out var seconds))
+                clips.Add((clip, System.IO.Path.Combine(soundsDirectory, clipFile), seconds));
+            else
+                return null;
+        }
+
+        return AssetCatalog.Known(sprites, clips, assetsDirectory);
+    }
+
+    private static bool TryNumber(string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>
+    /// Keeps the record of a clean check: written beside and renamed into place, so a reader (another
+    /// process, say) sees the old record or the new one, never half of one. A cache that cannot be written
+    /// only means the next load checks in full again.
+    /// </summary>
+    public void Write(ContentStamp stamp, AssetCatalog catalog, DateTime now)
+    {
+        if (stamp.NewestChange > now - Settle)
+            return;
+        var artDirectory = System.IO.Path.GetFullPath(System.IO.Path.Combine(catalog.AssetsDirectory!, "art"));
+        var text = new StringBuilder(Header).Append(stamp.Text).Append(CatalogueLine);
+        foreach (var s in catalog.SpriteSources.Values)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"sprite\t{ContentStamp.Escape(s.Name)}\t{ContentStamp.Escape(System.IO.Path.GetRelativePath(artDirectory, s.FilePath))}\t{s.Size.X}\t{s.Size.Y}");
+            foreach (var (from, to) in s.Recolor)
+                text.Append('\t').Append(ContentStamp.Escape(from)).Append('\t').Append(ContentStamp.Escape(to));
+            text.Append('\n');
+        }
+
+        foreach (var (name, file) in catalog.ClipFiles)
+            text.Append(CultureInfo.InvariantCulture, $"clip\t{ContentStamp.Escape(name)}\t{ContentStamp.Escape(System.IO.Path.GetFileName(file))}\t{catalog.Clip(name)!.LengthSeconds}\n");
+        text.Append(EndLine);
+
+        var temporary = $"{Path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            File.WriteAllText(temporary, text.ToString(), new UTF8Encoding(false));
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing was made, or nothing can be removed; either way the record is not there.
+            }
+        }
+    }
+}
