@@ -86,9 +86,9 @@ public sealed class ContentRecordTests
         Load(assets, cache);
         var record = Record(cache);
         var lines = File.ReadAllLines(record);
-        var code = Array.FindIndex(lines, l => l.StartsWith("code\tPetalSpa.Engine\t", StringComparison.Ordinal));
+        var code = Array.FindIndex(lines, l => l.StartsWith("code\tPetalSpa.Engine.", StringComparison.Ordinal));
         Assert.True(code >= 0);
-        lines[code] = "code\tPetalSpa.Engine\t" + Guid.NewGuid();
+        lines[code] = lines[code][..lines[code].LastIndexOf('\t')] + "\t" + Guid.NewGuid();
         File.WriteAllLines(record, lines);
 
         Assert.True(Load(assets, cache).CheckedInFull);

@@ -29,21 +29,22 @@ internal sealed class ContentCheckRecord(string path)
         return new ContentCheckRecord(System.IO.Path.Combine(cacheDirectory, "content", hash.ToString("x16", CultureInfo.InvariantCulture) + ".txt"));
     }
 
-    /// <summary>The catalogue the record holds when it was made under this stamp; null otherwise.</summary>
-    public AssetCatalog? TryRead(ContentStamp stamp, string assetsDirectory)
+    /// <summary>The record's text, or null when there is none to be read.</summary>
+    public string? TryReadText()
     {
-        string text;
         try
         {
-            if (!File.Exists(Path))
-                return null;
-            text = File.ReadAllText(Path, Encoding.UTF8);
+            return File.Exists(Path) ? File.ReadAllText(Path, Encoding.UTF8) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
 
+    /// <summary>The catalogue a record's text holds when it was made under this stamp; null otherwise.</summary>
+    public static AssetCatalog? Read(string text, ContentStamp stamp, string assetsDirectory)
+    {
         var head = Header + stamp.Text + CatalogueLine;
         if (!text.StartsWith(head, StringComparison.Ordinal) || !text.EndsWith(EndLine, StringComparison.Ordinal) || text.Length < head.Length + EndLine.Length)
             return null;
@@ -60,21 +61,21 @@ internal sealed class ContentCheckRecord(string path)
         {
             var parts = line.Split('\t');
             if (parts[0] == "sprite" && parts.Length >= 5 && parts.Length % 2 == 1
-                && ContentStamp.Unescape(parts[1]) is { } name && ContentStamp.Unescape(parts[2]) is { } file
+                && RecordText.Unescape(parts[1]) is { } name && RecordText.Unescape(parts[2]) is { } file
                 && TryNumber(parts[3], out var w) && TryNumber(parts[4], out var h))
             {
                 var recolor = new Dictionary<string, string>(StringComparer.Ordinal);
                 for (var i = 5; i < parts.Length; i += 2)
                 {
-                    if (ContentStamp.Unescape(parts[i]) is not { } from || ContentStamp.Unescape(parts[i + 1]) is not { } to)
+                    if (RecordText.Unescape(parts[i]) is not { } from || RecordText.Unescape(parts[i + 1]) is not { } to)
                         return null;
                     recolor[from] = to;
                 }
 
                 sprites.Add(new SpriteSource(name, System.IO.Path.GetFullPath(System.IO.Path.Combine(artDirectory, file)), new Vector2(w, h), recolor));
             }
-            else if (parts[0] == "clip" && parts.Length == 4 && ContentStamp.Unescape(parts[1]) is { } clip
-                     && ContentStamp.Unescape(parts[2]) is { } clipFile && TryNumber(parts[3], out var seconds))
+            else if (parts[0] == "clip" && parts.Length == 4 && RecordText.Unescape(parts[1]) is { } clip
+                     && RecordText.Unescape(parts[2]) is { } clipFile && TryNumber(parts[3], out var seconds))
                 clips.Add((clip, System.IO.Path.Combine(soundsDirectory, clipFile), seconds));
             else
                 return null;
@@ -98,14 +99,14 @@ internal sealed class ContentCheckRecord(string path)
         var text = new StringBuilder(Header).Append(stamp.Text).Append(CatalogueLine);
         foreach (var s in catalog.SpriteSources.Values)
         {
-            text.Append(CultureInfo.InvariantCulture, $"sprite\t{ContentStamp.Escape(s.Name)}\t{ContentStamp.Escape(System.IO.Path.GetRelativePath(artDirectory, s.FilePath))}\t{s.Size.X}\t{s.Size.Y}");
+            text.Append(CultureInfo.InvariantCulture, $"sprite\t{RecordText.Escape(s.Name)}\t{RecordText.Escape(System.IO.Path.GetRelativePath(artDirectory, s.FilePath))}\t{s.Size.X}\t{s.Size.Y}");
             foreach (var (from, to) in s.Recolor)
-                text.Append('\t').Append(ContentStamp.Escape(from)).Append('\t').Append(ContentStamp.Escape(to));
+                text.Append('\t').Append(RecordText.Escape(from)).Append('\t').Append(RecordText.Escape(to));
             text.Append('\n');
         }
 
         foreach (var (name, file) in catalog.ClipFiles)
-            text.Append(CultureInfo.InvariantCulture, $"clip\t{ContentStamp.Escape(name)}\t{ContentStamp.Escape(System.IO.Path.GetFileName(file))}\t{catalog.Clip(name)!.LengthSeconds}\n");
+            text.Append(CultureInfo.InvariantCulture, $"clip\t{RecordText.Escape(name)}\t{RecordText.Escape(System.IO.Path.GetFileName(file))}\t{catalog.Clip(name)!.LengthSeconds}\n");
         text.Append(EndLine);
 
         var temporary = $"{Path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";

@@ -25,10 +25,14 @@ public static class GameWorldFactory
     /// Everything but the first scene, so a host can listen in before it loads. With a cache folder (the
     /// program's own, never a test's) a clean content check is remembered there and not repeated.
     /// </summary>
-    public static GameWorld Prepare(string assetsDirectory, ulong seed, EngineServices services, string? analyticsFile, string? contentCache = null)
+    public static GameWorld Prepare(string assetsDirectory, ulong seed, EngineServices services, string? analyticsFile, string? contentCache = null) =>
+        Prepare(assetsDirectory, ContentLoader.Begin(assetsDirectory, contentCache), seed, services, analyticsFile);
+
+    /// <summary>The same on a content load begun earlier (<see cref="ContentLoader.Begin"/>) with the same folder.</summary>
+    public static GameWorld Prepare(string assetsDirectory, ContentLoading content, ulong seed, EngineServices services, string? analyticsFile)
     {
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        var (catalog, scenes, _) = ContentLoader.Load(assetsDirectory, types, contentCache);
+        var (catalog, scenes, _) = content.Finish(types);
         var world = new World(services, seed) { Scenes = scenes };
         var settings = GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml"));
         services.Set(settings);

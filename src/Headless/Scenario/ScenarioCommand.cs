@@ -47,6 +47,9 @@ public static class ScenarioCommand
             return 2;
         }
 
+        // The game's content needs nothing from the scenario, so its load starts before the scenario is read.
+        var assets = build is null ? AssetsLocator.Find(options.AssetsDirectory) : null;
+        var content = assets is null ? null : ContentLoader.Begin(assets, contentCache);
         ScenarioScript script;
         try
         {
@@ -60,13 +63,14 @@ public static class ScenarioCommand
 
         if (build is null)
         {
-            if (AssetsLocator.Find(options.AssetsDirectory) is not { } assets)
+            if (assets is null)
             {
                 errors.WriteLine("petalspa: the assets folder was not found; give it with --assets DIR.");
                 return 2;
             }
 
-            build = (services, seed) => GameWorldFactory.Prepare(assets, seed, services, analyticsFile: null, contentCache);
+            // The first start takes the load begun above; a restart loads the content again, as a new start does.
+            build = (services, seed) => GameWorldFactory.Prepare(assets, Interlocked.Exchange(ref content, null) ?? ContentLoader.Begin(assets, contentCache), seed, services, analyticsFile: null);
         }
 
         if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)

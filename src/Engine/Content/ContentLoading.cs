@@ -1,0 +1,46 @@
+using System.Reflection;
+
+namespace PetalSpa.Engine.Content;
+
+/// <summary>A content load under way (<see cref="ContentLoader.Begin"/>): the scene files parsing, the files looked over.</summary>
+public sealed class ContentLoading
+{
+    private readonly string _assetsDirectory;
+    private readonly DateTime _started = DateTime.UtcNow;
+    private readonly SceneFiles _parsing;
+    private readonly ContentCheckRecord? _record;
+    private readonly Task<(ContentFiles Files, string? Record)?>? _lookedOver;
+
+    internal ContentLoading(string assetsDirectory, string? cacheDirectory)
+    {
+        _assetsDirectory = assetsDirectory;
+        // The scene files are parsed whatever the record says, and parsing needs no catalogue (only building
+        // does), so it starts first and runs beside the rest.
+        _parsing = SceneFiles.Parse(Path.Combine(assetsDirectory, "scenes"));
+        if (cacheDirectory is null)
+            return;
+        _record = ContentCheckRecord.For(cacheDirectory, assetsDirectory);
+        _lookedOver = Task.Run(() => ContentFiles.TryList(assetsDirectory) is { } files ? (files, _record.TryReadText()) : ((ContentFiles, string?)?)null);
+    }
+
+    /// <summary>Throws <see cref="SceneLoadException"/> with every problem found.</summary>
+    public LoadedContent Finish(TypeRegistry types)
+    {
+        var stamp = _lookedOver?.GetAwaiter().GetResult() is { } lookedOver ? new ContentStamp(lookedOver.Files, CheckingCode(types)) : null;
+        if (stamp is not null && _lookedOver!.Result!.Value.Record is { } text && ContentCheckRecord.Read(text, stamp, _assetsDirectory) is { } known)
+            return new LoadedContent(known, SceneFileSource.Known(_parsing, known, types), CheckedInFull: false);
+
+        // Should the catalogue have problems they are reported alone, as always, and the parsed files dropped.
+        var catalog = AssetCatalog.Load(_assetsDirectory);
+        var scenes = SceneFileSource.Check(_parsing, catalog, types);
+        // The files were looked over after the first of them were opened; one changed in between is that
+        // recent, and a record is only kept when nothing changed shortly before the load began.
+        if (stamp is not null)
+            _record!.Write(stamp, catalog, _started);
+        return new LoadedContent(catalog, scenes, CheckedInFull: true);
+    }
+
+    /// <summary>The code whose answer a record keeps: the engine, its YAML reader and every registered type's assembly.</summary>
+    private static IEnumerable<Assembly> CheckingCode(TypeRegistry types) =>
+        [typeof(ContentLoader).Assembly, typeof(YamlDotNet.Core.Parser).Assembly, .. types.Assemblies];
+}
