@@ -7,7 +7,7 @@ public sealed class ContentLoading
 {
     private readonly string _assetsDirectory;
     private readonly DateTime _started = DateTime.UtcNow;
-    private readonly SceneFiles _parsing;
+    private readonly Task<SceneFiles> _parsing;
     private readonly ContentCheckRecord? _record;
     private readonly Task<(ContentFiles Files, string? Record)?>? _lookedOver;
 
@@ -15,8 +15,8 @@ public sealed class ContentLoading
     {
         _assetsDirectory = assetsDirectory;
         // The scene files are parsed whatever the record says, and parsing needs no catalogue (only building
-        // does), so it starts first and runs beside the rest.
-        _parsing = SceneFiles.Parse(Path.Combine(assetsDirectory, "scenes"));
+        // does), so it starts first and runs beside the rest; even listing them is left to a worker.
+        _parsing = Task.Run(() => SceneFiles.Parse(Path.Combine(assetsDirectory, "scenes")));
         if (cacheDirectory is null)
             return;
         _record = ContentCheckRecord.For(cacheDirectory, assetsDirectory);
@@ -28,11 +28,11 @@ public sealed class ContentLoading
     {
         var stamp = _lookedOver?.GetAwaiter().GetResult() is { } lookedOver ? new ContentStamp(lookedOver.Files, CheckingCode(types)) : null;
         if (stamp is not null && _lookedOver!.Result!.Value.Record is { } text && ContentCheckRecord.Read(text, stamp, _assetsDirectory) is { } known)
-            return new LoadedContent(known, SceneFileSource.Known(_parsing, known, types), CheckedInFull: false);
+            return new LoadedContent(known, SceneFileSource.Known(_parsing.GetAwaiter().GetResult(), known, types), CheckedInFull: false);
 
         // Should the catalogue have problems they are reported alone, as always, and the parsed files dropped.
         var catalog = AssetCatalog.Load(_assetsDirectory);
-        var scenes = SceneFileSource.Check(_parsing, catalog, types);
+        var scenes = SceneFileSource.Check(_parsing.GetAwaiter().GetResult(), catalog, types);
         // The files were looked over after the first of them were opened; one changed in between is that
         // recent, and a record is only kept when nothing changed shortly before the load began.
         if (stamp is not null)
