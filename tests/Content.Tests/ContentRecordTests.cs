@@ -179,6 +179,11 @@ public sealed class ContentRecordTests
         var record = Record(cache);
         File.WriteAllText(record, File.ReadAllText(record)[..^20]);
         Assert.True(Load(assets, cache).CheckedInFull);
+        var text = File.ReadAllText(record);
+        Assert.Contains("\t40\t24", text);
+        File.WriteAllText(record, text.Replace("\t40\t24", "\t41\t24", StringComparison.Ordinal));
+        Assert.True(Load(assets, cache).CheckedInFull);
+        Assert.False(Load(assets, cache).CheckedInFull);
 
         var blocked = Path.Combine(Path.GetDirectoryName(cache)!, "blocked");
         File.WriteAllText(blocked, "a file where the cache folder should be");

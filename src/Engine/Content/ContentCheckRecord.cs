@@ -13,7 +13,7 @@ internal sealed class ContentCheckRecord(string path)
 {
     private const string Header = "petalspa content check 1\n";
     private const string CatalogueLine = "catalogue\n";
-    private const string EndLine = "end\n";
+    private const string EndPrefix = "end\t";
 
     /// <summary>Files changed this recently may change again within the same tick of the clock; such a check is not kept.</summary>
     public static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
@@ -45,10 +45,13 @@ internal sealed class ContentCheckRecord(string path)
     /// <summary>The catalogue a record's text holds when it was made under this stamp; null otherwise.</summary>
     public static AssetCatalog? Read(string text, ContentStamp stamp, string assetsDirectory)
     {
+        // The last line sums up all before it, so a record cut short or damaged on the disk is a miss too.
         var head = Header + stamp.Text + CatalogueLine;
-        if (!text.StartsWith(head, StringComparison.Ordinal) || !text.EndsWith(EndLine, StringComparison.Ordinal) || text.Length < head.Length + EndLine.Length)
+        var end = text.LastIndexOf(EndPrefix, StringComparison.Ordinal);
+        if (!text.StartsWith(head, StringComparison.Ordinal) || end < head.Length || text[end - 1] != '\n'
+            || text[(end + EndPrefix.Length)..] != Sum(text.AsSpan(0, end)) + "\n")
             return null;
-        return ReadCatalogue(text[head.Length..^EndLine.Length], assetsDirectory);
+        return ReadCatalogue(text[head.Length..end], assetsDirectory);
     }
 
     private static AssetCatalog? ReadCatalogue(string body, string assetsDirectory)
@@ -84,6 +87,15 @@ internal sealed class ContentCheckRecord(string path)
         return AssetCatalog.Known(sprites, clips, assetsDirectory);
     }
 
+    // 64-bit FNV-1a: a check against damage, not a seal.
+    private static string Sum(ReadOnlySpan<char> text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in text)
+            hash = (hash ^ c) * 1099511628211UL;
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
+    }
+
     private static bool TryNumber(string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     /// <summary>
@@ -107,7 +119,8 @@ internal sealed class ContentCheckRecord(string path)
 
         foreach (var (name, file) in catalog.ClipFiles)
             text.Append(CultureInfo.InvariantCulture, $"clip\t{RecordText.Escape(name)}\t{RecordText.Escape(System.IO.Path.GetFileName(file))}\t{catalog.Clip(name)!.LengthSeconds}\n");
-        text.Append(EndLine);
+        var sum = Sum(text.ToString());
+        text.Append(EndPrefix).Append(sum).Append('\n');
 
         var temporary = $"{Path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
