@@ -106,6 +106,35 @@ public sealed class ContentRecordTests
     }
 
     [Fact]
+    public void Two_builds_played_in_turn_keep_a_record_each_and_old_records_go()
+    {
+        var (assets, cache) = Copy();
+        var other = new TypeRegistry().Register(typeof(Picker)).Register(typeof(Shelf)).Register(typeof(Game.Core.OneTimeSfx));
+        Load(assets, cache);
+        var mine = Record(cache);
+        ContentLoader.Load(assets, other, cache);
+
+        Assert.False(Load(assets, cache).CheckedInFull);
+        Assert.False(ContentLoader.Load(assets, other, cache).CheckedInFull);
+
+        var folder = Path.Combine(cache, "content");
+        for (var i = 0; i < 10; i++)
+        {
+            var stale = Path.Combine(folder, $"old-build-{i}.txt");
+            File.WriteAllText(stale, "petalspa content check 1\n");
+            File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddDays(-1 - i));
+        }
+
+        File.Delete(mine);
+        Assert.True(Load(assets, cache).CheckedInFull);
+
+        Assert.Equal(ContentCheckRecordKept, Directory.GetFiles(folder, "*.txt").Length);
+        Assert.False(ContentLoader.Load(assets, other, cache).CheckedInFull);
+    }
+
+    private const int ContentCheckRecordKept = 8;
+
+    [Fact]
     public void A_hit_gives_the_same_catalogue_and_scenes_as_the_full_check()
     {
         var (assets, cache) = Copy();

@@ -41,6 +41,8 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
+            // Nobody reaches another scene within a second, and reading them while the window opens slows it.
+            _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => game.ReadScenesAhead(), TaskScheduler.Default);
             var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
             if (audio is not null)
                 services.Sound = audio;

@@ -20,14 +20,15 @@ internal sealed class ContentCheckRecord(string path)
 
     public string Path { get; } = path;
 
-    /// <summary>One record per assets folder, so two checkouts played in turn do not wipe each other's.</summary>
-    public static ContentCheckRecord For(string cacheDirectory, string assetsDirectory)
-    {
-        var hash = 14695981039346656037UL;
-        foreach (var b in Encoding.UTF8.GetBytes(System.IO.Path.GetFullPath(assetsDirectory)))
-            hash = (hash ^ b) * 1099511628211UL;
-        return new ContentCheckRecord(System.IO.Path.Combine(cacheDirectory, "content", hash.ToString("x16", CultureInfo.InvariantCulture) + ".txt"));
-    }
+    /// <summary>Records kept in the folder; older ones (of builds long replaced) are removed when one is written.</summary>
+    public const int Kept = 8;
+
+    /// <summary>
+    /// One record per assets folder and build of the code, so two checkouts, or a debug and a release build,
+    /// played in turn do not wipe each other's.
+    /// </summary>
+    public static ContentCheckRecord For(string cacheDirectory, ContentStamp stamp) =>
+        new(System.IO.Path.Combine(cacheDirectory, "content", Sum(stamp.Owner) + ".txt"));
 
     /// <summary>The record's text, or null when there is none to be read.</summary>
     public string? TryReadText()
@@ -87,6 +88,22 @@ internal sealed class ContentCheckRecord(string path)
         return AssetCatalog.Known(sprites, clips, assetsDirectory);
     }
 
+    /// <summary>The newest few records stay; temporary files of a writer killed halfway go once they are a minute old.</summary>
+    private static void Tidy(string folder, DateTime now)
+    {
+        try
+        {
+            var records = new DirectoryInfo(folder).GetFiles("*.txt").OrderByDescending(f => f.LastWriteTimeUtc).Skip(Kept);
+            var leftovers = new DirectoryInfo(folder).GetFiles("*.tmp").Where(f => f.LastWriteTimeUtc < now - TimeSpan.FromMinutes(1));
+            foreach (var old in records.Concat(leftovers))
+                old.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another process tidied first, or the folder is not ours to tidy: nothing is lost either way.
+        }
+    }
+
     // 64-bit FNV-1a: a check against damage, not a seal.
     private static string Sum(ReadOnlySpan<char> text)
     {
@@ -128,6 +145,7 @@ internal sealed class ContentCheckRecord(string path)
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             File.WriteAllText(temporary, text.ToString(), new UTF8Encoding(false));
             File.Move(temporary, Path, overwrite: true);
+            Tidy(System.IO.Path.GetDirectoryName(Path)!, now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,11 +14,15 @@ internal sealed class ContentFiles
     private static readonly EnumerationOptions s_top = new() { AttributesToSkip = 0, MatchType = MatchType.Win32 };
     private static readonly EnumerationOptions s_all = new() { AttributesToSkip = 0, MatchType = MatchType.Win32, RecurseSubdirectories = true };
 
-    private ContentFiles(string text, DateTime newestChange)
+    private ContentFiles(string folder, string text, DateTime newestChange)
     {
+        Folder = folder;
         Text = text;
         NewestChange = newestChange;
     }
+
+    /// <summary>The first line of <see cref="Text"/>: the assets folder.</summary>
+    public string Folder { get; }
 
     public string Text { get; }
 
@@ -49,7 +53,8 @@ internal sealed class ContentFiles
         Add(files, full, Path.Combine(full, "sounds"), "*", s_top);
         files.Sort((a, b) => string.CompareOrdinal(a.Relative, b.Relative));
 
-        var text = new StringBuilder().Append("assets\t").Append(RecordText.Escape(full)).Append('\n');
+        var folder = "assets\t" + RecordText.Escape(full) + "\n";
+        var text = new StringBuilder(folder);
         var newest = 0L;
         foreach (var (relative, length, changed) in files)
         {
@@ -59,7 +64,7 @@ internal sealed class ContentFiles
             newest = Math.Max(newest, changed);
         }
 
-        return new ContentFiles(text.ToString(), new DateTime(newest, DateTimeKind.Utc));
+        return new ContentFiles(folder, text.ToString(), new DateTime(newest, DateTimeKind.Utc));
     }
 
     private static void Add(List<(string, long, long)> files, string assetsDirectory, string folder, string pattern, EnumerationOptions options)

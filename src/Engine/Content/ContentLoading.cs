@@ -8,8 +8,8 @@ public sealed class ContentLoading
     private readonly string _assetsDirectory;
     private readonly DateTime _started = DateTime.UtcNow;
     private readonly Task<SceneFiles> _parsing;
-    private readonly ContentCheckRecord? _record;
-    private readonly Task<(ContentFiles Files, string? Record)?>? _lookedOver;
+    private readonly string? _cacheDirectory;
+    private readonly Task<ContentFiles?>? _lookedOver;
 
     internal ContentLoading(string assetsDirectory, string? cacheDirectory)
     {
@@ -19,15 +19,16 @@ public sealed class ContentLoading
         _parsing = Task.Run(() => SceneFiles.Parse(Path.Combine(assetsDirectory, "scenes")));
         if (cacheDirectory is null)
             return;
-        _record = ContentCheckRecord.For(cacheDirectory, assetsDirectory);
-        _lookedOver = Task.Run(() => ContentFiles.TryList(assetsDirectory) is { } files ? (files, _record.TryReadText()) : ((ContentFiles, string?)?)null);
+        _cacheDirectory = cacheDirectory;
+        _lookedOver = Task.Run(() => ContentFiles.TryList(assetsDirectory));
     }
 
     /// <summary>Throws <see cref="SceneLoadException"/> with every problem found.</summary>
     public LoadedContent Finish(TypeRegistry types)
     {
-        var stamp = _lookedOver?.GetAwaiter().GetResult() is { } lookedOver ? new ContentStamp(lookedOver.Files, CheckingCode(types)) : null;
-        if (stamp is not null && _lookedOver!.Result!.Value.Record is { } text && ContentCheckRecord.Read(text, stamp, _assetsDirectory) is { } known)
+        var stamp = _lookedOver?.GetAwaiter().GetResult() is { } files ? new ContentStamp(files, CheckingCode(types)) : null;
+        var record = stamp is null ? null : ContentCheckRecord.For(_cacheDirectory!, stamp);
+        if (stamp is not null && record!.TryReadText() is { } text && ContentCheckRecord.Read(text, stamp, _assetsDirectory) is { } known)
             return new LoadedContent(known, SceneFileSource.Known(_parsing.GetAwaiter().GetResult(), known, types), CheckedInFull: false);
 
         // Should the catalogue have problems they are reported alone, as always, and the parsed files dropped.
@@ -36,7 +37,7 @@ public sealed class ContentLoading
         // The files were looked over after the first of them were opened; one changed in between is that
         // recent, and a record is only kept when nothing changed shortly before the load began.
         if (stamp is not null)
-            _record!.Write(stamp, catalog, _started);
+            record!.Write(stamp, catalog, _started);
         return new LoadedContent(catalog, scenes, CheckedInFull: true);
     }
 

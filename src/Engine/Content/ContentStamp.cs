@@ -12,14 +12,18 @@ internal sealed class ContentStamp
 {
     public ContentStamp(ContentFiles files, IEnumerable<Assembly> code)
     {
-        var text = new StringBuilder(files.Text);
+        var owner = new StringBuilder(files.Folder);
         foreach (var module in code.Select(a => a.ManifestModule).Distinct().OrderBy(m => m.Name, StringComparer.Ordinal))
-            text.Append("code\t").Append(module.Name).Append('\t').Append(module.ModuleVersionId.ToString()).Append('\n');
-        Text = text.ToString();
+            owner.Append("code\t").Append(module.Name).Append('\t').Append(module.ModuleVersionId.ToString()).Append('\n');
+        Owner = owner.ToString();
+        Text = files.Text + Owner[files.Folder.Length..];
         NewestChange = files.NewestChange;
     }
 
     public string Text { get; }
+
+    /// <summary>The assets folder and the code, without the files: whose record this is.</summary>
+    public string Owner { get; }
 
     /// <summary>The latest time of change among the files (UTC).</summary>
     public DateTime NewestChange { get; }

@@ -33,6 +33,7 @@ public static class GameWorldFactory
     {
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
         var (catalog, scenes, _) = content.Finish(types);
+        scenes.ReadAhead(PetalSpaGame.FirstScene);
         var world = new World(services, seed) { Scenes = scenes };
         var settings = GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml"));
         services.Set(settings);

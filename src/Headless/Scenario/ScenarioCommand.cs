@@ -116,6 +116,7 @@ public static class ScenarioCommand
         var services = trace is null ? new EngineServices { Prefs = openPrefs(), Log = forgetful, Sound = forgetful } : new EngineServices { Prefs = openPrefs() };
         if (Start(build, services, seed, errors) is not { } game)
             return 2;
+        game.ReadScenesAhead();
         // The recorder keeps what it sees for expectations; the monkey has none, so it listens only to trace.
         if (trace is not null)
             new RunRecorder(trace).Attach(game.World);
@@ -191,6 +192,8 @@ public static class ScenarioCommand
         {
             var (ms, bytes) = FrameStats.Measure(game.LoadFirstScene);
             stats?.CarryIntoNextFrame(ms, bytes);
+            if (headless)
+                game.ReadScenesAhead();
         }
         catch (Exception e)
         {
@@ -231,6 +234,7 @@ public static class ScenarioCommand
         if (game.World.Services.Find<Game.Platform.ISimulatedAds>() is { } ads && old.Services.Find<Game.Platform.ISimulatedAds>() is { } oldAds)
             ads.AutoOutcome = oldAds.AutoOutcome;
         game.LoadFirstScene();
+        game.ReadScenesAhead();
         return game.World;
     }
 
