@@ -180,6 +180,9 @@ public static class ScenarioCommand
         ScenarioRunner? current = null;
         World runnerWorld() => current!.CurrentWorld ?? game.World;
         var headless = options.Headless || window is null;
+        // Without a window to open, nothing competes with reading the other scenes: they are read at once.
+        if (headless)
+            game.ReadScenesAhead();
         var runner = new ScenarioRunner(script, recorder)
         {
             ScreenshotsDirectory = options.ScreenshotsDirectory,
@@ -192,8 +195,6 @@ public static class ScenarioCommand
         {
             var (ms, bytes) = FrameStats.Measure(game.LoadFirstScene);
             stats?.CarryIntoNextFrame(ms, bytes);
-            if (headless)
-                game.ReadScenesAhead();
         }
         catch (Exception e)
         {
@@ -233,8 +234,8 @@ public static class ScenarioCommand
         recorder.Attach(game.World);
         if (game.World.Services.Find<Game.Platform.ISimulatedAds>() is { } ads && old.Services.Find<Game.Platform.ISimulatedAds>() is { } oldAds)
             ads.AutoOutcome = oldAds.AutoOutcome;
-        game.LoadFirstScene();
         game.ReadScenesAhead();
+        game.LoadFirstScene();
         return game.World;
     }
 
