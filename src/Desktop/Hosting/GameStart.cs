@@ -31,7 +31,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             var (services, app) = DesktopServices.Create(options, env);
             var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
             var analytics = Path.Combine(UserDirectories.State(env), "analytics.jsonl");
-            var game = GameWorldFactory.Prepare(assets, seed, services, analytics);
+            var game = GameWorldFactory.Prepare(assets, seed, services, analytics, UserDirectories.Cache(env));
             StartupTimeline.Mark("scene files");
             var scene = options.Scene ?? game.FirstScene;
             if (game.World.Scenes?.Has(scene) != true)
@@ -41,6 +41,8 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
+            // Nobody reaches another scene within a second, and reading them while the window opens slows it.
+            _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => game.ReadScenesAhead(), TaskScheduler.Default);
             var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
             if (audio is not null)
                 services.Sound = audio;
