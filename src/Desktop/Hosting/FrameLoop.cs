@@ -100,6 +100,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             Raylib.EndDrawing();
             if (frame == 1)
                 StartupTimeline.Mark("first swap");
+            renderer.ClearAhead(window.Letterbox);
             settings.Times?.Add(_work.Elapsed.TotalMilliseconds, _whole.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.List.Items.Count, world.ObjectCount);
             FramesShown = frame;
             if (frame == 1)
