@@ -57,10 +57,9 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
     }
 
     /// <summary>
-    /// Clears the back buffer for the next frame straight after the swap. The software driver's first
-    /// touch of a fresh back buffer sometimes waits milliseconds for the window system; here that wait
-    /// belongs to the swap it comes from, not to the next frame's drawing. A window that changes size in
-    /// between is cleared again when drawn.
+    /// Clears the back buffer for the next frame straight after the swap. Cleared at the start of the
+    /// frame instead, the software driver now and then held the clear for several milliseconds; straight
+    /// after the swap it never did. A window that changes size in between is cleared again when drawn.
     /// </summary>
     public void ClearAhead(Letterbox box)
     {
