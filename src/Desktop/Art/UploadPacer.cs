@@ -12,8 +12,9 @@ public sealed class UploadPacer
     public const double FirstSetUpMsPerMiB = 0.8;
     public const double FirstBandMsPerMiB = 0.4;
 
-    // A band is never bigger than this, so one step stays short even where the guess is far off.
-    public const int MaxBandBytes = 512 * 1024;
+    // A band is never bigger than this, so one step stays short even where the guess is far off: on a
+    // saturated machine one 512 KiB band was seen to take 6 ms.
+    public const int MaxBandBytes = 256 * 1024;
 
     private const double MiB = 1024 * 1024;
 

@@ -20,14 +20,14 @@ public sealed class UploadPacerTests
     }
 
     [Theory]
-    [InlineData(4096, 1000, 0.0, 1.5, 128)] // a band holds at most 512 KiB
+    [InlineData(4096, 1000, 0.0, 1.5, 64)] // a band holds at most 256 KiB
     [InlineData(4096, 1000, 1.49, 1.5, 6)] // 0.01 ms left at 0.4 ms per MiB
     [InlineData(4096, 1000, 1.6, 1.5, 0)] // spent: nothing more this frame
     [InlineData(4096, 3, 0.0, 1.5, 3)] // never more rows than are left
     [InlineData(4096, 0, 0.0, 1.5, 0)]
     [InlineData(1024 * 1024, 50, 1.0, 1.5, 1)] // one row bigger than a band still goes, one at a time
     [InlineData(4096, 1000, 0.0, 0.0, 1)] // no budget at all: at least one step, so uploads never stall
-    [InlineData(8192, 5000, 40.0, Unlimited, 64)]
+    [InlineData(8192, 5000, 40.0, Unlimited, 32)]
     public void Bands_take_as_many_rows_as_the_rest_of_the_budget_allows(int rowBytes, int rowsLeft, double spentMs, double budgetMs, int expected)
     {
         Assert.Equal(expected, new UploadPacer().BandRows(rowBytes, rowsLeft, spentMs, budgetMs));
