@@ -22,6 +22,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private readonly List<SpriteAtlas> _atlases = [];
     private readonly List<CacheWrite> _unwritten = [];
     private SpriteAtlas? _uploading;
+    private readonly UploadPacer _pacer = new();
     private readonly Queue<SpriteSource[]> _phases = new();
     private Task<ArtLoadResult>? _loading;
     private float _loadingScale;
@@ -107,7 +108,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             _unwritten.AddRange(art.ToCache);
         }
 
-        if (_uploading is null || !_uploading.Upload(budget))
+        if (_uploading is null || !_uploading.Upload(budget, _pacer))
             return;
         if (_replaceOnNext)
         {

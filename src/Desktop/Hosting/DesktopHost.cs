@@ -74,12 +74,7 @@ public static class DesktopHost
             Times = times,
             ShowOverlay = options.DebugOverlay,
         });
-        if (times is not null)
-        {
-            foreach (var line in times.Summary())
-                Console.Out.WriteLine(line);
-        }
-
+        PrintFrameStats(times);
         start.Services.Prefs.Save();
         return 0;
     }
@@ -112,6 +107,7 @@ public static class DesktopHost
         var recorder = game.World.Services.Sound;
         if (audio is not null)
             game.World.Services.Sound = new TeeSoundOutput(recorder, audio);
+        var times = options.FrameStats ? new FrameTimes(options.Frames ?? 36000) : null;
         Play(window, game.World, art, audio, fonts, new FrameLoop.Settings
         {
             Input = new DriverInput(driver),
@@ -119,9 +115,17 @@ public static class DesktopHost
             Mute = options.Mute,
             FrameLimit = options.Frames,
             QuitRequested = () => game.World.Services.App is MemoryAppHost { QuitRequested: true },
+            Times = times,
         });
         game.World.Services.Sound = recorder;
+        PrintFrameStats(times);
         return driver.ExitCode;
+    }
+
+    private static void PrintFrameStats(FrameTimes? times)
+    {
+        foreach (var line in times?.Summary() ?? [])
+            Console.Out.WriteLine(line);
     }
 
     private static void Play(GameWindow window, World world, ArtLibrary art, RaylibSoundOutput? audio, FontCache fonts, FrameLoop.Settings settings)

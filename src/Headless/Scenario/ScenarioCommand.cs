@@ -243,7 +243,7 @@ public static class ScenarioCommand
     {
         if (options.ScreenshotsDirectory is { } dir)
             Directory.CreateDirectory(dir);
-        var exitCode = window.Play(runner, game);
+        var exitCode = window.Play(runner, game, options.Stats);
 
         // The window closes as soon as the game quits; what is left to check needs no more frames.
         if (!runner.Finished)
