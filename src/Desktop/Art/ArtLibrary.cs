@@ -200,7 +200,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         // Before the game is shown there is no frame to keep short: bigger pages, fewer texture switches
         // for the pictures the first screen draws most.
         var pageSide = background ? AtlasLayout.PageSide : AtlasLayout.FirstPageSide;
-        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide));
+        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide, inBands: !background));
     }
 
     private void WriteCache()
