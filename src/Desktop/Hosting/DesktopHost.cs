@@ -70,7 +70,12 @@ public static class DesktopHost
             FrameLimit = options.Frames,
             FinalScreenshot = options.Screenshot,
             QuitRequested = () => start.App.QuitRequested,
-            FirstFrameShown = options.StartupReport ? () => StartupReport.FirstFrame(start.Art) : null,
+            FirstFrameShown = () =>
+            {
+                if (options.StartupReport)
+                    StartupReport.FirstFrame(start.Art, start.Ahead);
+                start.Ahead.Save();
+            },
             Times = times,
             ShowOverlay = options.DebugOverlay,
         });

@@ -15,7 +15,7 @@ public static class FirstFrameArt
     public static string FontFile(string assets) => Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf");
 
     /// <summary>Starts making the sprites, and makes the first frame's glyph sheets (any thread).</summary>
-    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env, string? stamp = null)
+    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env, string? stamp = null, FirstFrameAhead? ahead = null)
     {
         var drawn = new DrawList();
         drawn.Build(world);
@@ -23,10 +23,11 @@ public static class FirstFrameArt
         var art = new ArtLibrary([.. catalog.SpriteSources.Values], CacheFor(env), DesktopServices.Warn)
         {
             ServedStamp = stamp ?? (catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null),
+            ReadyFirst = ahead is null ? null : ahead.Take,
         };
         art.Need(SpriteUse.In(world));
         art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
-        var fonts = new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
+        var fonts = ahead?.Fonts ?? new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
         foreach (var obj in world.AllObjects)
         {
             if (obj.GetComponent<Text>() is { } text)

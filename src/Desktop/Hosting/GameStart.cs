@@ -9,7 +9,7 @@ using PetalSpa.Headless.Hosting;
 namespace PetalSpa.Desktop.Hosting;
 
 /// <summary>Everything the window needs to show the game, made on worker threads while it opens.</summary>
-public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, EngineServices Services, SystemAppHost App, RaylibSoundOutput? Audio)
+public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, EngineServices Services, SystemAppHost App, RaylibSoundOutput? Audio, FirstFrameAhead Ahead)
 {
     public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
@@ -24,6 +24,8 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             (served ? PngCodec.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
             return stamp;
         });
+        // The last start's first pictures and letters need nothing of the world: they begin at once.
+        var ahead = new Task<FirstFrameAhead>(() => FirstFrameAhead.Begin(FirstFrameArt.CacheFor(env), FirstFrameArt.FontFile(assets)));
         var soundCard = new Task<bool>(() => !options.Mute && AudioDevice.TryOpen(env));
         var world = new Task<GameStart>(() =>
         {
@@ -48,12 +50,13 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             // The first frame's routines run while the window opens; no input can have come before it.
             game.World.Step(FrameLoop.StepAfterPause);
             // Only now is it known what the first frame draws: its routines hide and show things.
-            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env, stamp.Result);
+            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env, stamp.Result, ahead.Result);
             StartupTimeline.Mark("fonts");
-            return new GameStart(game, art, fonts, services, app, audio);
+            return new GameStart(game, art, fonts, services, app, audio, ahead.Result);
         });
         // The world is the longest way to the first frame, so it gets the first worker.
         world.Start(TaskScheduler.Default);
+        ahead.Start(TaskScheduler.Default);
         stamp.Start(TaskScheduler.Default);
         soundCard.Start(TaskScheduler.Default);
         return world;

@@ -19,6 +19,9 @@ public sealed class FontCache : IDisposable
     private readonly ConcurrentDictionary<int, GlyphSheet> _prepared = new();
     private readonly ConcurrentDictionary<int, byte> _making = new();
     private readonly SortedSet<int> _codepoints = [.. Enumerable.Range(32, 95)];
+    private readonly ConcurrentDictionary<int, GlyphSheet> _ahead = new();
+    private Task? _makingAhead;
+    private int[] _aheadLetters = [];
     private int _version;
     private long _uses;
 
@@ -46,20 +49,92 @@ public sealed class FontCache : IDisposable
             Clear();
     }
 
+    /// <summary>The letters the last <see cref="Prepare"/> made its sheets with, in order.</summary>
+    public int[] PreparedLetters { get; private set; } = [];
+
+    /// <summary>How many sheets made ahead turned out to be the ones needed.</summary>
+    public int SheetsTakenAhead { get; private set; }
+
+    /// <summary>How many sheets <see cref="Prepare"/> had to make itself.</summary>
+    public int SheetsMade { get; private set; }
+
+    /// <summary>The sheet sizes the last <see cref="Prepare"/> made or found ready, biggest first.</summary>
+    public int[] PreparedSizes { get; private set; } = [];
+
+    /// <summary>
+    /// Starts making sheets at once on workers for letters and sizes known ahead (the last start's), before
+    /// the texts are known. <see cref="Prepare"/> takes them when the texts turn out to need exactly these
+    /// letters; otherwise they are thrown away and made anew.
+    /// </summary>
+    public void PrepareAhead(int[] letters, IEnumerable<int> sizes)
+    {
+        if (_fontData is not { } fontData || _makingAhead is not null)
+            return;
+        var steps = sizes.Select(s => Step(s)).Distinct().OrderDescending().ToArray();
+        _aheadLetters = letters;
+        _makingAhead = Task.Run(() => Parallel.ForEach(steps, size =>
+        {
+            if (GlyphSheet.Make(fontData, size, letters, -1) is { } sheet)
+                _ahead[size] = sheet;
+        }));
+    }
+
     /// <summary>Makes the glyph sheets for these sizes now (any thread), with the letters required so far.</summary>
     public void Prepare(IEnumerable<float> pixelSizes)
     {
+        var sizes = pixelSizes.Select(Step).Distinct().OrderDescending().ToArray();
+        PreparedSizes = sizes;
         if (_fontData is null)
             return;
         var codepoints = _codepoints.ToArray();
+        PreparedLetters = codepoints;
         var version = _version;
+        TakeAhead(codepoints, version);
         // One sheet per thread: the biggest size alone then decides how long the first frame's letters take.
         var fontData = _fontData;
-        Parallel.ForEach(pixelSizes.Select(Step).Distinct().OrderDescending(), size =>
+        var missing = sizes.Where(s => !_prepared.TryGetValue(s, out var ready) || ready.Version != version).ToArray();
+        // Parallel.ForEach waits for its helpers even with nothing to hand them, and at start the pool is busy.
+        SheetsMade += missing.Length;
+        if (missing.Length == 0)
+            return;
+        Parallel.ForEach(missing, size =>
         {
             if (GlyphSheet.Make(fontData, size, codepoints, version) is { } sheet)
                 _prepared[size] = sheet;
         });
+    }
+
+    // Sheets made ahead count when they hold exactly the letters needed now; any others are freed.
+    private void TakeAhead(int[] codepoints, int version)
+    {
+        if (_makingAhead is not { } making)
+            return;
+        _makingAhead = null;
+        if (!codepoints.AsSpan().SequenceEqual(_aheadLetters))
+        {
+            making.ContinueWith(_ => DiscardAhead(), TaskScheduler.Default);
+            return;
+        }
+
+        // Whatever failed ahead is simply made below like any missing size.
+        Task.WaitAny(making);
+        foreach (var (size, sheet) in _ahead)
+        {
+            if (_ahead.TryRemove(size, out _))
+            {
+                _prepared[size] = sheet.AsVersion(version);
+                SheetsTakenAhead++;
+            }
+        }
+    }
+
+    private void DiscardAhead()
+    {
+        foreach (var size in _ahead.Keys)
+        {
+            if (_ahead.TryRemove(size, out var sheet))
+                sheet.Discard();
+        }
     }
 
     public Font Get(float pixelSize)
@@ -139,8 +214,13 @@ public sealed class FontCache : IDisposable
     {
         if (_fontData is null)
             return Raylib.GetFontDefault();
-        if (_prepared.TryRemove(size, out var ready) && ready.Version == _version)
-            return ready.Upload();
+        if (_prepared.TryRemove(size, out var ready))
+        {
+            if (ready.Version == _version)
+                return ready.Upload();
+            // Made before a text brought new letters: of no use, but its memory is still ours to free.
+            ready.Discard();
+        }
         var sheet = GlyphSheet.Make(_fontData, size, [.. _codepoints], _version);
         return sheet?.Upload() ?? Raylib.GetFontDefault();
     }
@@ -162,5 +242,15 @@ public sealed class FontCache : IDisposable
             Raylib.UnloadFont(font);
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        _makingAhead?.Wait();
+        DiscardAhead();
+        foreach (var size in _prepared.Keys)
+        {
+            if (_prepared.TryRemove(size, out var sheet))
+                sheet.Discard();
+        }
+    }
 }

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using PetalSpa.Desktop.Art;
+using PetalSpa.Desktop.Rendering;
+using PetalSpa.Engine.Content;
+
+namespace PetalSpa.Desktop.Hosting;
+
+/// <summary>
+/// The first frame's pictures and glyph sheets as the last start needed them, begun on workers the moment
+/// the game starts, while the window opens and the world loads. When the world's first frame turns out to
+/// draw the same pictures (same cache keys, so the same drawings at the same size) and the same letters,
+/// they are taken as they are; anything else is made as on any start and the guesses are freed.
+/// </summary>
+public sealed class FirstFrameAhead
+{
+    private readonly RasterCache _cache;
+    private Task<ArtLoadResult?>? _pictures;
+    private float _scale;
+
+    private FirstFrameAhead(RasterCache cache, FirstFrameRecord? last, FontCache fonts, Task<ArtLoadResult?>? pictures)
+    {
+        _cache = cache;
+        Last = last;
+        Fonts = fonts;
+        _pictures = pictures;
+    }
+
+    /// <summary>What the last start's first frame needed; null on a first start or when the record was unreadable.</summary>
+    public FirstFrameRecord? Last { get; }
+
+    /// <summary>The game's letters, with the last start's sheets on their way.</summary>
+    public FontCache Fonts { get; }
+
+    /// <summary>The first load took the pictures read ahead.</summary>
+    public bool PicturesTaken { get; private set; }
+
+    /// <summary>The pictures this start's first frame asked for, as the next record keeps them; null until known.</summary>
+    public IReadOnlyList<RecordedSprite>? Drawn { get; private set; }
+
+    /// <summary>Reads the record and starts on its pictures and sheets; returns at once.</summary>
+    public static FirstFrameAhead Begin(RasterCache cache, string? fontFile)
+    {
+        var last = FirstFrameRecord.Read(cache.Directory);
+        // The first frame's pictures are checked by their keys: the hashing and the recolouring are set
+        // up here, not on the way to the first frame.
+        _ = RasterCache.Key(Recolor.Apply("#000000", new Dictionary<string, string> { ["#000000"] = "#ffffff" }), 1, 1);
+        var pictures = last is { Sprites.Count: > 0 } ? Task.Run(() => Decode(last.Sprites, cache)) : null;
+        var fonts = new FontCache(fontFile);
+        if (last is not null)
+            fonts.PrepareAhead(last.Letters, last.Sizes);
+        return new FirstFrameAhead(cache, last, fonts, pictures);
+    }
+
+    /// <summary>
+    /// The pictures read ahead, when they are exactly the first load's sprites at this scale (the task's
+    /// result is null if one of them was not in the cache after all); null when they differ, and then they
+    /// are freed. Asked once, by the art library's first load.
+    /// </summary>
+    public Task<ArtLoadResult?>? Take(IReadOnlyList<SpriteSource> sprites, float scale)
+    {
+        _scale = scale;
+        Drawn = Describe(sprites, scale);
+        var pictures = _pictures;
+        _pictures = null;
+        if (pictures is null)
+            return null;
+        if (Drawn is not null && Last is not null && Drawn.SequenceEqual(Last.Sprites))
+        {
+            // Still a guess until every picture turns out to be there.
+            return pictures.ContinueWith(t =>
+            {
+                PicturesTaken = t.IsCompletedSuccessfully && t.Result is not null;
+                return t.Result;
+            }, TaskScheduler.Default);
+        }
+
+        Free(pictures);
+        return null;
+    }
+
+    /// <summary>Keeps this start's first frame for the next start, when it differs from the last one.</summary>
+    public void Save()
+    {
+        Free(_pictures);
+        _pictures = null;
+        if (Drawn is null)
+            return;
+        var next = new FirstFrameRecord(_scale, Drawn, Fonts.PreparedLetters, Fonts.PreparedSizes);
+        if (!next.SameAs(Last))
+            next.Write(_cache.Directory);
+    }
+
+    private static void Free(Task<ArtLoadResult?>? pictures) =>
+        pictures?.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully)
+                t.Result?.Layout.Dispose();
+        }, TaskScheduler.Default);
+
+    // A drawing's key says which drawing at which size its cached picture is; a PNG sprite is read from
+    // its own file, named in place of a key. One that cannot be read leaves the first frame unrecorded.
+    private static RecordedSprite[]? Describe(IReadOnlyList<SpriteSource> sprites, float scale)
+    {
+        var drawn = new RecordedSprite[sprites.Count];
+        try
+        {
+            for (var i = 0; i < sprites.Count; i++)
+            {
+                var source = sprites[i];
+                if (IsPng(source.FilePath))
+                {
+                    if (PngCodec.SizeOf(File.ReadAllBytes(source.FilePath)) is not { } size)
+                        return null;
+                    drawn[i] = new RecordedSprite(source.Name, size.Width, size.Height, PngPrefix + source.FilePath);
+                    continue;
+                }
+
+                var (width, height) = RasterSize.For(source.Size, scale);
+                var key = RasterCache.Key(Recolor.Apply(File.ReadAllText(source.FilePath), source.Recolor), width, height);
+                drawn[i] = new RecordedSprite(source.Name, width, height, key);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        return drawn;
+    }
+
+    private const string PngPrefix = "png:";
+
+    private static bool IsPng(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+
+    private static unsafe ArtLoadResult? Decode(IReadOnlyList<RecordedSprite> sprites, RasterCache cache)
+    {
+        var clock = Stopwatch.StartNew();
+        var layout = AtlasLayout.Plan([.. sprites.Select(s => (s.Name, s.Width, s.Height))], AtlasLayout.FirstPageSide);
+        var missing = 0;
+        Parallel.For(0, sprites.Count, i =>
+        {
+            var place = layout.Places[sprites[i].Name];
+            var page = layout.PageOf(place);
+            var into = page.At(place.X, place.Y);
+            var key = sprites[i].Key;
+            var found = key.StartsWith(PngPrefix, StringComparison.Ordinal)
+                ? IsPng(key) && ReadPng(key[PngPrefix.Length..], place, into, page.RowBytes)
+                : cache.TryLoadInto(key, place.Width, place.Height, into, page.RowBytes);
+            if (!found)
+                Interlocked.Increment(ref missing);
+        });
+        if (missing == 0)
+            return new ArtLoadResult(layout, [], 0, sprites.Count(s => !s.Key.StartsWith(PngPrefix, StringComparison.Ordinal)), clock.Elapsed.TotalMilliseconds);
+        layout.Dispose();
+        return null;
+    }
+
+    private static unsafe bool ReadPng(string path, PackedRect place, byte* into, int rowBytes)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            // As the cache's pictures: never more bytes than the pixels stored raw.
+            return file.Exists && file.Length <= 4L * place.Width * place.Height + place.Height + 64 * 1024
+                && PngCodec.DecodeInto(File.ReadAllBytes(path), place.Width, place.Height, asStored: false, into, rowBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

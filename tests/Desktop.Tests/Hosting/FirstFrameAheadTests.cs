@@ -1,0 +1,135 @@
+using PetalSpa.Desktop.Art;
+using PetalSpa.Desktop.Hosting;
+using PetalSpa.Desktop.Rendering;
+using PetalSpa.Desktop.Tests.Support;
+using PetalSpa.Engine.Content;
+
+namespace PetalSpa.Desktop.Tests.Hosting;
+
+public sealed class FirstFrameAheadTests : IDisposable
+{
+    private const float Scale = 0.5f;
+    private static readonly string s_font = Path.Combine(Fixture.Assets, "fonts", "Comfortaa-Bold.ttf");
+    private static readonly int[] s_ascii = [.. Enumerable.Range(32, 95)];
+
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _warnings = [];
+    // The fixture's drawings and its PNG sprite (which counts as neither drawn nor cached): both kinds of
+    // picture a first frame can draw.
+    private readonly SpriteSource[] _sprites = [.. AssetCatalog.Load(Fixture.Assets).SpriteSources.Values];
+    private readonly RasterCache _cache;
+
+    public FirstFrameAheadTests() => _cache = new RasterCache(_folder.Path);
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>A start as the game makes it: the pictures made (and cached), the first frame recorded.</summary>
+    private ArtLoadResult StartOnce(IReadOnlyList<SpriteSource> sprites, float scale = Scale)
+    {
+        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var reading = ahead.Take(sprites, scale);
+        var result = reading?.Result ?? ArtLoader.Load(sprites, scale, _cache, _warnings.Add);
+        foreach (var write in result.ToCache)
+        {
+            _cache.Store(write.Key, write.Page, write.Place);
+            write.Page.Dispose();
+        }
+
+        ahead.Fonts.Prepare([24f]);
+        ahead.Save();
+        ahead.Fonts.Dispose();
+        return result;
+    }
+
+    [Fact]
+    public async Task The_next_start_reads_the_first_frame_ahead_and_takes_exactly_those_pictures()
+    {
+        var made = StartOnce(_sprites);
+        Assert.NotNull(FirstFrameRecord.Read(_folder.Path));
+
+        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var reading = ahead.Take(_sprites, Scale);
+
+        Assert.NotNull(reading);
+        var taken = await reading;
+        Assert.NotNull(taken);
+        Assert.True(ahead.PicturesTaken);
+        Assert.Equal((0, _sprites.Length - 1), (taken.Rasterised, taken.FromCache));
+        foreach (var sprite in _sprites)
+        {
+            var (a, b) = (made.Layout.Picture(sprite.Name), taken.Layout.Picture(sprite.Name));
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            Assert.Equal(a.Pixels, b.Pixels);
+        }
+
+        Assert.Empty(_warnings);
+        made.Layout.Dispose();
+        taken.Layout.Dispose();
+        ahead.Fonts.Dispose();
+    }
+
+    public static TheoryData<string> OtherFirstFrames => ["another scale", "fewer sprites", "a recoloured drawing"];
+
+    [Theory]
+    [MemberData(nameof(OtherFirstFrames))]
+    public void Pictures_read_ahead_are_not_taken_for_another_first_frame(string change)
+    {
+        StartOnce(_sprites).Layout.Dispose();
+        var (sprites, scale) = change switch
+        {
+            "another scale" => (_sprites, 0.75f),
+            "fewer sprites" => (_sprites[1..], Scale),
+            _ => (_sprites.Select(s => s.Name == "square" ? s with { Recolor = new Dictionary<string, string> { ["#ff0000"] = "#00ff00" } } : s).ToArray(), Scale),
+        };
+
+        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+
+        Assert.Null(ahead.Take(sprites, scale));
+        Assert.False(ahead.PicturesTaken);
+        // This start's own first frame is what the next one will look for.
+        Assert.Equal(sprites.Select(s => s.Name), ahead.Drawn!.Select(d => d.Name));
+        ahead.Save();
+        Assert.Equal(sprites.Select(s => s.Name), FirstFrameRecord.Read(_folder.Path)!.Sprites.Select(s => s.Name));
+        ahead.Fonts.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_picture_gone_from_the_cache_or_damaged_leaves_the_load_to_make_it(bool damaged)
+    {
+        StartOnce(_sprites).Layout.Dispose();
+        var key = FirstFrameRecord.Read(_folder.Path)!.Sprites.First(s => !s.Key.StartsWith("png:", StringComparison.Ordinal)).Key;
+        if (damaged)
+            File.WriteAllBytes(_cache.PathOf(key), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        else
+            File.Delete(_cache.PathOf(key));
+
+        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var reading = ahead.Take(_sprites, Scale);
+
+        Assert.NotNull(reading);
+        Assert.Null(await reading);
+        Assert.False(ahead.PicturesTaken);
+        ahead.Fonts.Dispose();
+    }
+
+    [Fact]
+    public void Glyph_sheets_made_ahead_are_taken_only_for_the_very_same_letters_and_sizes()
+    {
+        var same = new FontCache(s_font);
+        same.PrepareAhead(s_ascii, [24, 48]);
+        same.Prepare([24f, 48f, 36f]);
+
+        var moreLetters = new FontCache(s_font);
+        moreLetters.PrepareAhead(s_ascii, [24, 48]);
+        moreLetters.Require("Café");
+        moreLetters.Prepare([24f, 48f]);
+
+        Assert.Equal((2, 1), (same.SheetsTakenAhead, same.SheetsMade));
+        Assert.Equal((0, 2), (moreLetters.SheetsTakenAhead, moreLetters.SheetsMade));
+        Assert.Contains((int)'é', moreLetters.PreparedLetters);
+        same.Dispose();
+        moreLetters.Dispose();
+    }
+}
