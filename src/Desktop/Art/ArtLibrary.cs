@@ -103,7 +103,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         {
             var (art, layout) = (done.Result, done.Result.Layout);
             _loading = null;
-            _uploading = SpriteAtlas.Begin(layout);
+            _uploading = art.Uploaded ?? SpriteAtlas.Begin(layout);
             if (_replaceOnNext)
             {
                 Rasterised = FromCache = 0;

@@ -50,10 +50,14 @@ public static class DesktopHost
 
         using var shown = window;
         StartupTimeline.Mark("window");
+        // Nothing else for this thread to do until the world is ready.
+        if (starting.Ahead.IsCompletedSuccessfully && !starting.World.IsCompleted && starting.Ahead.Result.UploadWhileWaiting(starting.World))
+            StartupTimeline.Mark("pictures read ahead up");
+
         GameStart start;
         try
         {
-            start = starting.GetAwaiter().GetResult();
+            start = starting.World.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is SceneLoadException or UsageException or InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -14,7 +14,9 @@ namespace PetalSpa.Desktop.Hosting;
 public sealed class FirstFrameAhead
 {
     private readonly RasterCache _cache;
+    private readonly Lock _gate = new();
     private Task<ArtLoadResult?>? _pictures;
+    private SpriteAtlas? _early;
     private float _scale;
 
     private FirstFrameAhead(RasterCache cache, FirstFrameRecord? last, FontCache fonts, Task<ArtLoadResult?>? pictures)
@@ -60,8 +62,13 @@ public sealed class FirstFrameAhead
     {
         _scale = scale;
         Drawn = Describe(sprites, scale);
-        var pictures = _pictures;
-        _pictures = null;
+        Task<ArtLoadResult?>? pictures;
+        lock (_gate)
+        {
+            pictures = _pictures;
+            _pictures = null;
+        }
+
         if (pictures is null)
             return null;
         if (Drawn is not null && Last is not null && Drawn.SequenceEqual(Last.Sprites))
@@ -69,7 +76,13 @@ public sealed class FirstFrameAhead
             // Still a guess until every picture turns out to be there.
             return pictures.ContinueWith(t =>
             {
-                PicturesTaken = t.IsCompletedSuccessfully && t.Result is not null;
+                lock (_gate)
+                {
+                    PicturesTaken = t.IsCompletedSuccessfully && t.Result is not null;
+                    if (PicturesTaken)
+                        _early = null;
+                }
+
                 return t.Result;
             }, TaskScheduler.Default);
         }
@@ -78,11 +91,40 @@ public sealed class FirstFrameAhead
         return null;
     }
 
-    /// <summary>Keeps this start's first frame for the next start, when it differs from the last one.</summary>
+    /// <summary>
+    /// The window's thread, while it waits for the world: puts the pictures read ahead on the graphics card
+    /// as soon as they are read, unless the world is ready first. Until the world's first frame takes them
+    /// they are still a guess; one not taken goes again in <see cref="Save"/>.
+    /// </summary>
+    public bool UploadWhileWaiting(Task world)
+    {
+        if (_pictures is not { } reading)
+            return false;
+        Task.WaitAny(reading, world);
+        lock (_gate)
+        {
+            if (!ReferenceEquals(_pictures, reading) || !reading.IsCompletedSuccessfully || reading.Result is not { } made)
+                return false;
+            var atlas = SpriteAtlas.Begin(made.Layout);
+            atlas.Upload(TimeSpan.MaxValue);
+            _early = atlas;
+            _pictures = Task.FromResult<ArtLoadResult?>(made with { Uploaded = atlas });
+            return true;
+        }
+    }
+
+    /// <summary>Keeps this start's first frame for the next start, when it differs from the last one (the window's thread).</summary>
     public void Save()
     {
-        Free(_pictures);
-        _pictures = null;
+        lock (_gate)
+        {
+            Free(_pictures);
+            _pictures = null;
+            // Put up early for a first frame that turned out to draw something else.
+            _early?.Dispose();
+            _early = null;
+        }
+
         if (Drawn is null)
             return;
         var next = new FirstFrameRecord(_scale, Drawn, Fonts.PreparedLetters, Fonts.PreparedSizes);

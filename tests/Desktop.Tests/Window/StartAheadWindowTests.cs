@@ -39,6 +39,7 @@ public sealed class StartAheadWindowTests(VirtualScreen screen) : IDisposable
     [WindowTheory]
     [InlineData("a picture gone from the cache")]
     [InlineData("a record of another first frame")]
+    [InlineData("a record missing a picture")]
     [InlineData("a damaged record")]
     public void A_stale_or_broken_guess_still_shows_every_picture_on_the_first_frame(string fault)
     {
@@ -51,6 +52,10 @@ public sealed class StartAheadWindowTests(VirtualScreen screen) : IDisposable
         {
             case "a picture gone from the cache":
                 File.Delete(Path.Combine(Rasters, svg.Key[..2], svg.Key + ".png"));
+                break;
+            case "a record missing a picture":
+                // Read and put up while the world loads, then found not to be this first frame's.
+                (record with { Sprites = [.. record.Sprites.Where(s => s != svg)] }).Write(Rasters);
                 break;
             case "a record of another first frame":
                 (record with { Sprites = [.. record.Sprites.Select(s => s == svg ? s with { Key = new string('0', 64) } : s)] }).Write(Rasters);
