@@ -93,10 +93,17 @@ public sealed class FirstFrameAhead
 
     /// <summary>
     /// The window's thread, while it waits for the world: puts the pictures read ahead on the graphics card
-    /// as soon as they are read, unless the world is ready first. Until the world's first frame takes them
+    /// as soon as they are read, unless the world is ready first, and the glyph sheets made ahead. Until the world's first frame takes them
     /// they are still a guess; one not taken goes again in <see cref="Save"/>.
     /// </summary>
     public bool UploadWhileWaiting(Task world)
+    {
+        var up = UploadPictures(world);
+        Fonts.UploadAhead();
+        return up;
+    }
+
+    private bool UploadPictures(Task world)
     {
         if (_pictures is not { } reading)
             return false;
@@ -107,6 +114,8 @@ public sealed class FirstFrameAhead
                 return false;
             var atlas = SpriteAtlas.Begin(made.Layout);
             atlas.Upload(TimeSpan.MaxValue);
+            if (Last is { Sprites: [var any, ..] } && atlas.TryGet(any.Name, out var page, out _))
+                DriverWarmUp.Draw(page);
             _early = atlas;
             _pictures = Task.FromResult<ArtLoadResult?>(made with { Uploaded = atlas });
             return true;

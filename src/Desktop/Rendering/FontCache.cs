@@ -22,6 +22,10 @@ public sealed class FontCache : IDisposable
     private readonly ConcurrentDictionary<int, GlyphSheet> _ahead = new();
     private Task? _makingAhead;
     private int[] _aheadLetters = [];
+    private readonly Lock _gate = new();
+    private Dictionary<int, Font> _upAhead = [];
+    private Dictionary<int, Font>? _handOver;
+    private List<Font>? _unwanted;
     private int _version;
     private long _uses;
 
@@ -104,27 +108,75 @@ public sealed class FontCache : IDisposable
         });
     }
 
+    /// <summary>
+    /// The window's thread, while it waits for the world: puts the sheets made ahead on the graphics card,
+    /// if they are done. They are drawn only once <see cref="Prepare"/> finds them right.
+    /// </summary>
+    public void UploadAhead()
+    {
+        lock (_gate)
+        {
+            if (_makingAhead is not { IsCompleted: true })
+                return;
+            foreach (var size in _ahead.Keys)
+            {
+                if (_ahead.TryRemove(size, out var sheet))
+                    _upAhead[size] = sheet.Upload();
+            }
+        }
+    }
+
     // Sheets made ahead count when they hold exactly the letters needed now; any others are freed.
     private void TakeAhead(int[] codepoints, int version)
     {
-        if (_makingAhead is not { } making)
-            return;
-        _makingAhead = null;
-        if (!codepoints.AsSpan().SequenceEqual(_aheadLetters))
+        lock (_gate)
         {
-            making.ContinueWith(_ => DiscardAhead(), TaskScheduler.Default);
-            return;
-        }
-
-        // Whatever failed ahead is simply made below like any missing size.
-        Task.WaitAny(making);
-        foreach (var (size, sheet) in _ahead)
-        {
-            if (_ahead.TryRemove(size, out _))
+            if (_makingAhead is not { } making)
+                return;
+            _makingAhead = null;
+            if (!codepoints.AsSpan().SequenceEqual(_aheadLetters))
             {
-                _prepared[size] = sheet.AsVersion(version);
-                SheetsTakenAhead++;
+                making.ContinueWith(_ => DiscardAhead(), TaskScheduler.Default);
+                Unwanted(_upAhead.Values);
+                _upAhead = [];
+                return;
             }
+
+            // Whatever failed ahead is simply made below like any missing size.
+            Task.WaitAny(making);
+            foreach (var (size, sheet) in _ahead)
+            {
+                if (_ahead.TryRemove(size, out _))
+                {
+                    _prepared[size] = sheet.AsVersion(version);
+                    SheetsTakenAhead++;
+                }
+            }
+
+            SheetsTakenAhead += _upAhead.Count;
+            _handOver = _upAhead.Count > 0 ? _upAhead : null;
+            _upAhead = [];
+        }
+    }
+
+    // Fonts on the graphics card are let go of on the window's thread only.
+    private void Unwanted(IEnumerable<Font> fonts)
+    {
+        _unwanted ??= [];
+        _unwanted.AddRange(fonts);
+    }
+
+    // The window's thread: fonts put up ahead and found right join the others; those found wrong go.
+    private void TakeHandOver()
+    {
+        lock (_gate)
+        {
+            foreach (var (size, font) in _handOver ?? [])
+                _fonts[size] = (font, _uses);
+            _handOver = null;
+            foreach (var font in _unwanted ?? [])
+                Unload(font);
+            _unwanted = null;
         }
     }
 
@@ -139,6 +191,8 @@ public sealed class FontCache : IDisposable
 
     public Font Get(float pixelSize)
     {
+        if (_handOver is not null || _unwanted is not null)
+            TakeHandOver();
         var size = Step(pixelSize);
         _uses++;
         if (_fonts.TryGetValue(size, out var entry))
@@ -228,6 +282,14 @@ public sealed class FontCache : IDisposable
     private void Clear()
     {
         _version++;
+        lock (_gate)
+        {
+            // Fonts handed over but not taken in yet hold the old letters too.
+            if (_handOver is not null)
+                Unwanted(_handOver.Values);
+            _handOver = null;
+        }
+
         if (_fonts.Count == 0)
             return;
         foreach (var (font, _) in _fonts.Values)
@@ -244,7 +306,15 @@ public sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        TakeHandOver();
         Clear();
+        lock (_gate)
+        {
+            Unwanted(_upAhead.Values);
+            _upAhead = [];
+        }
+
+        TakeHandOver();
         _makingAhead?.Wait();
         DiscardAhead();
         foreach (var size in _prepared.Keys)
