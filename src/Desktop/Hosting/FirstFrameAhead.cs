@@ -61,7 +61,6 @@ public sealed class FirstFrameAhead
     public Task<ArtLoadResult?>? Take(IReadOnlyList<SpriteSource> sprites, float scale)
     {
         _scale = scale;
-        Drawn = Describe(sprites, scale);
         Task<ArtLoadResult?>? pictures;
         lock (_gate)
         {
@@ -69,26 +68,47 @@ public sealed class FirstFrameAhead
             _pictures = null;
         }
 
-        if (pictures is null)
-            return null;
-        if (Drawn is not null && Last is not null && Drawn.SequenceEqual(Last.Sprites))
+        // The worker reading ahead checked every key against its drawing; here it is enough that these are
+        // the same drawings, recoloured the same, at the same size.
+        if (pictures is not null && Last is not null && SameSprites(sprites, scale, Last.Sprites))
         {
-            // Still a guess until every picture turns out to be there.
             return pictures.ContinueWith(t =>
             {
+                var taken = t.IsCompletedSuccessfully && t.Result is not null;
+                // A drawing changed since the last start: the next record gets its new key.
+                var drawn = taken ? Last.Sprites : Describe(sprites, scale);
                 lock (_gate)
                 {
-                    PicturesTaken = t.IsCompletedSuccessfully && t.Result is not null;
-                    if (PicturesTaken)
+                    PicturesTaken = taken;
+                    Drawn = drawn;
+                    if (taken)
                         _early = null;
                 }
 
-                return t.Result;
+                return taken ? t.Result : null;
             }, TaskScheduler.Default);
         }
 
+        Drawn = Describe(sprites, scale);
         Free(pictures);
         return null;
+    }
+
+    private static bool SameSprites(IReadOnlyList<SpriteSource> sprites, float scale, IReadOnlyList<RecordedSprite> recorded)
+    {
+        if (sprites.Count != recorded.Count)
+            return false;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var (source, known) = (sprites[i], recorded[i]);
+            if (source.Name != known.Name || source.FilePath != known.File)
+                return false;
+            // A PNG's size is its own: reading it checks that.
+            if (!IsPng(source.FilePath) && (FirstFrameRecord.RecolorText(source.Recolor) != known.Recolor || RasterSize.For(source.Size, scale) != (known.Width, known.Height)))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -162,13 +182,13 @@ public sealed class FirstFrameAhead
                 {
                     if (PngCodec.SizeOf(File.ReadAllBytes(source.FilePath)) is not { } size)
                         return null;
-                    drawn[i] = new RecordedSprite(source.Name, size.Width, size.Height, PngPrefix + source.FilePath);
+                    drawn[i] = new RecordedSprite(source.Name, size.Width, size.Height, PngPrefix + source.FilePath, source.FilePath);
                     continue;
                 }
 
                 var (width, height) = RasterSize.For(source.Size, scale);
                 var key = RasterCache.Key(Recolor.Apply(File.ReadAllText(source.FilePath), source.Recolor), width, height);
-                drawn[i] = new RecordedSprite(source.Name, width, height, key);
+                drawn[i] = new RecordedSprite(source.Name, width, height, key, source.FilePath, FirstFrameRecord.RecolorText(source.Recolor));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -193,10 +213,10 @@ public sealed class FirstFrameAhead
             var place = layout.Places[sprites[i].Name];
             var page = layout.PageOf(place);
             var into = page.At(place.X, place.Y);
-            var key = sprites[i].Key;
-            var found = key.StartsWith(PngPrefix, StringComparison.Ordinal)
-                ? IsPng(key) && ReadPng(key[PngPrefix.Length..], place, into, page.RowBytes)
-                : cache.TryLoadInto(key, place.Width, place.Height, into, page.RowBytes);
+            var sprite = sprites[i];
+            var found = sprite.Key.StartsWith(PngPrefix, StringComparison.Ordinal)
+                ? IsPng(sprite.Key) && ReadPng(sprite.Key[PngPrefix.Length..], place, into, page.RowBytes)
+                : StillDrawnSo(sprite) && cache.TryLoadInto(sprite.Key, place.Width, place.Height, into, page.RowBytes);
             if (!found)
                 Interlocked.Increment(ref missing);
         });
@@ -204,6 +224,20 @@ public sealed class FirstFrameAhead
             return new ArtLoadResult(layout, [], 0, sprites.Count(s => !s.Key.StartsWith(PngPrefix, StringComparison.Ordinal)), clock.Elapsed.TotalMilliseconds);
         layout.Dispose();
         return null;
+    }
+
+    // The drawing may have changed since its picture was made: its key, worked out again, says.
+    private static bool StillDrawnSo(RecordedSprite sprite)
+    {
+        try
+        {
+            return FirstFrameRecord.ReadRecolor(sprite.Recolor) is { } recolor
+                && RasterCache.Key(Recolor.Apply(File.ReadAllText(sprite.File), recolor), sprite.Width, sprite.Height) == sprite.Key;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static unsafe bool ReadPng(string path, PackedRect place, byte* into, int rowBytes)

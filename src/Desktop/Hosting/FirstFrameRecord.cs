@@ -5,8 +5,11 @@ using PetalSpa.Desktop.Rendering;
 
 namespace PetalSpa.Desktop.Hosting;
 
-/// <summary>A sprite the first frame drew: its cache key and pixel size at the start's scale.</summary>
-public readonly record struct RecordedSprite(string Name, int Width, int Height, string Key);
+/// <summary>
+/// A sprite the first frame drew: its cache key and pixel size at the start's scale, and the drawing and
+/// recolouring (<see cref="FirstFrameRecord.RecolorText"/>) the key was made from.
+/// </summary>
+public readonly record struct RecordedSprite(string Name, int Width, int Height, string Key, string File = "", string Recolor = "");
 
 /// <summary>
 /// What the last start's first frame needed: its pictures (by raster cache key) and the letters and
@@ -24,9 +27,30 @@ public sealed record FirstFrameRecord(float Scale, IReadOnlyList<RecordedSprite>
     private const int MostBytes = 1024 * 1024;
     private const int MostSizes = 16;
 
-    /// <summary>Names and keys (a PNG sprite's key is its file's path) go between tabs, one sprite a line.</summary>
+    /// <summary>Names, keys (a PNG sprite's key is its file's path) and files go between tabs, one sprite a line.</summary>
     public static bool Writable(RecordedSprite sprite) =>
-        sprite.Name.Length > 0 && sprite.Key.Length > 0 && sprite.Name.IndexOfAny(['\t', '\n', '\r']) < 0 && sprite.Key.IndexOfAny(['\t', '\n', '\r']) < 0;
+        sprite.Name.Length > 0 && sprite.Key.Length > 0 && OnOneField(sprite.Name) && OnOneField(sprite.Key) && OnOneField(sprite.File) && OnOneField(sprite.Recolor)
+        && ReadRecolor(sprite.Recolor) is { } map && RecolorText(map) == sprite.Recolor;
+
+    private static bool OnOneField(string text) => text.IndexOfAny(['\t', '\n', '\r']) < 0;
+
+    /// <summary>A recolouring as one field: "from>to" pairs in order of "from", between commas.</summary>
+    public static string RecolorText(IReadOnlyDictionary<string, string> map) =>
+        string.Join(',', map.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}>{p.Value}"));
+
+    /// <summary>The recolouring a field holds; null when it holds none that could be written.</summary>
+    public static Dictionary<string, string>? ReadRecolor(string text)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var halves = pair.Split('>');
+            if (halves.Length != 2 || halves[0].Length == 0 || !map.TryAdd(halves[0], halves[1]))
+                return null;
+        }
+
+        return map;
+    }
 
     public bool SameAs(FirstFrameRecord? other) =>
         other is not null && other.Scale == Scale && other.Sprites.SequenceEqual(Sprites)
@@ -40,7 +64,7 @@ public sealed record FirstFrameRecord(float Scale, IReadOnlyList<RecordedSprite>
         text.Append("letters ").AppendJoin(' ', Letters).Append('\n');
         text.Append("sizes ").AppendJoin(' ', Sizes).Append('\n');
         foreach (var s in Sprites)
-            text.Append(CultureInfo.InvariantCulture, $"sprite\t{s.Key}\t{s.Width}\t{s.Height}\t{s.Name}\n");
+            text.Append(CultureInfo.InvariantCulture, $"sprite\t{s.Key}\t{s.Width}\t{s.Height}\t{s.Name}\t{s.File}\t{s.Recolor}\n");
         return text.ToString();
     }
 
@@ -61,11 +85,11 @@ public sealed record FirstFrameRecord(float Scale, IReadOnlyList<RecordedSprite>
         foreach (var line in lines.AsSpan(4))
         {
             var parts = line.Split('\t');
-            if (parts.Length != 5 || parts[0] != "sprite" || parts[1].Length == 0 || parts[4].Length == 0
+            if (parts.Length != 7 || parts[0] != "sprite" || parts[1].Length == 0 || parts[4].Length == 0
                 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width is <= 0 or > PngCodec.MaxSide
                 || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || height is <= 0 or > PngCodec.MaxSide)
                 return null;
-            sprites.Add(new RecordedSprite(parts[4], width, height, parts[1]));
+            sprites.Add(new RecordedSprite(parts[4], width, height, parts[1], parts[5], parts[6]));
         }
 
         return sprites.DistinctBy(s => s.Name).Count() == sprites.Count ? new FirstFrameRecord(scale, sprites, letters, sizes) : null;

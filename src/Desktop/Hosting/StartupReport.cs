@@ -11,7 +11,7 @@ public static class StartupReport
         var ms = (DateTimeOffset.UtcNow.UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks) / (double)TimeSpan.TicksPerMillisecond;
         StartupTimeline.Mark("first frame");
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame: {ms:F1} (sprites for it: {art.Rasterised} rasterised, {art.FromCache} from cache in {art.LoadMilliseconds:F0} ms, {art.TextureCount} atlas textures; read ahead: {ReadAhead(ahead)})"));
+            $"first frame: {ms:F1} (sprites for it: {art.Rasterised} rasterised, {art.FromCache} from cache in {art.LoadMilliseconds:F0} ms, {art.TextureCount} atlas textures; read ahead: {ReadAhead(ahead)}; {ahead?.Fonts.SheetsMade ?? 0} glyph sheets made)"));
         Console.Out.WriteLine("start-up ms since Main: " + StartupTimeline.Summary());
     }
 

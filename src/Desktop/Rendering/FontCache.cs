@@ -93,10 +93,10 @@ public sealed class FontCache : IDisposable
         var codepoints = _codepoints.ToArray();
         PreparedLetters = codepoints;
         var version = _version;
-        TakeAhead(codepoints, version);
+        var onCard = TakeAhead(codepoints, version);
         // One sheet per thread: the biggest size alone then decides how long the first frame's letters take.
         var fontData = _fontData;
-        var missing = sizes.Where(s => !_prepared.TryGetValue(s, out var ready) || ready.Version != version).ToArray();
+        var missing = sizes.Where(s => !onCard.Contains(s) && (!_prepared.TryGetValue(s, out var ready) || ready.Version != version)).ToArray();
         // Parallel.ForEach waits for its helpers even with nothing to hand them, and at start the pool is busy.
         SheetsMade += missing.Length;
         if (missing.Length == 0)
@@ -126,20 +126,21 @@ public sealed class FontCache : IDisposable
         }
     }
 
-    // Sheets made ahead count when they hold exactly the letters needed now; any others are freed.
-    private void TakeAhead(int[] codepoints, int version)
+    // Sheets made ahead count when they hold exactly the letters needed now; any others are freed. Gives
+    // the sizes already on the graphics card.
+    private IReadOnlySet<int> TakeAhead(int[] codepoints, int version)
     {
         lock (_gate)
         {
             if (_makingAhead is not { } making)
-                return;
+                return new HashSet<int>();
             _makingAhead = null;
             if (!codepoints.AsSpan().SequenceEqual(_aheadLetters))
             {
                 making.ContinueWith(_ => DiscardAhead(), TaskScheduler.Default);
                 Unwanted(_upAhead.Values);
                 _upAhead = [];
-                return;
+                return new HashSet<int>();
             }
 
             // Whatever failed ahead is simply made below like any missing size.
@@ -156,6 +157,7 @@ public sealed class FontCache : IDisposable
             SheetsTakenAhead += _upAhead.Count;
             _handOver = _upAhead.Count > 0 ? _upAhead : null;
             _upAhead = [];
+            return _handOver?.Keys.ToHashSet() ?? [];
         }
     }
 

@@ -115,6 +115,35 @@ public sealed class FirstFrameAheadTests : IDisposable
     }
 
     [Fact]
+    public async Task A_drawing_changed_since_the_last_start_is_not_taken_from_the_cache_and_recorded_anew()
+    {
+        using var assets = new TempFolder();
+        foreach (var file in Directory.GetFiles(Fixture.Assets, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(assets.Path, Path.GetRelativePath(Fixture.Assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        SpriteSource[] sprites = [.. AssetCatalog.Load(assets.Path).SpriteSources.Values];
+        StartOnce(sprites).Layout.Dispose();
+        string KeyOfSquare() => FirstFrameRecord.Read(_folder.Path)!.Sprites.Single(s => s.Name == "square").Key;
+        var before = KeyOfSquare();
+        var square = sprites.Single(s => s.Name == "square");
+        File.WriteAllText(square.FilePath, File.ReadAllText(square.FilePath).Replace("#ff0000", "#ff0001", StringComparison.Ordinal));
+
+        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var reading = ahead.Take(sprites, Scale);
+
+        Assert.NotNull(reading);
+        Assert.Null(await reading);
+        Assert.False(ahead.PicturesTaken);
+        ahead.Save();
+        Assert.NotEqual(before, KeyOfSquare());
+        ahead.Fonts.Dispose();
+    }
+
+    [Fact]
     public void Glyph_sheets_made_ahead_are_taken_only_for_the_very_same_letters_and_sizes()
     {
         var same = new FontCache(s_font);

@@ -32,7 +32,7 @@ public sealed class StartAheadWindowTests(VirtualScreen screen) : IDisposable
         var second = _run.FixtureShot("360x640", "--startup-report");
 
         Assert.Contains("read ahead: nothing", first.Run.Output);
-        Assert.True(second.Run.Output.Contains("read ahead: pictures") && second.Run.Output.Contains("0 rasterised, 6 from cache"), second.Run.Output);
+        Assert.True(second.Run.Output.Contains("read ahead: pictures, 1 glyph sheets; 0 glyph sheets made") && second.Run.Output.Contains("0 rasterised, 6 from cache"), second.Run.Output);
         ExpectTheFixture(second.Shot);
     }
 
