@@ -66,6 +66,7 @@ public static class DesktopHost
         }
 
         using var sound = start.Audio;
+        using var ahead = start.Ahead;
         var times = options.FrameStats ? new FrameTimes(options.Frames ?? 3600) : null;
         Play(window, start.Game.World, start.Art, start.Audio, start.Fonts, new FrameLoop.Settings
         {

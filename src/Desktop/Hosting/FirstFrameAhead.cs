@@ -11,7 +11,7 @@ namespace PetalSpa.Desktop.Hosting;
 /// draw the same pictures (same cache keys, so the same drawings at the same size) and the same letters,
 /// they are taken as they are; anything else is made as on any start and the guesses are freed.
 /// </summary>
-public sealed class FirstFrameAhead
+public sealed class FirstFrameAhead : IDisposable
 {
     private readonly RasterCache _cache;
     private readonly Lock _gate = new();
@@ -145,14 +145,7 @@ public sealed class FirstFrameAhead
     /// <summary>Keeps this start's first frame for the next start, when it differs from the last one (the window's thread).</summary>
     public void Save()
     {
-        lock (_gate)
-        {
-            Free(_pictures);
-            _pictures = null;
-            // Put up early for a first frame that turned out to draw something else.
-            _early?.Dispose();
-            _early = null;
-        }
+        Dispose();
 
         if (Drawn is null)
             return;
@@ -252,6 +245,19 @@ public sealed class FirstFrameAhead
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Lets go of guesses nobody took (the window's thread, before the window closes).</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            Free(_pictures);
+            _pictures = null;
+            // Put up early for a first frame that turned out to draw something else.
+            _early?.Dispose();
+            _early = null;
         }
     }
 }
