@@ -194,6 +194,8 @@ public sealed class FirstFrameAhead : IDisposable
 
     private const string PngPrefix = "png:";
 
+    private static int AheadCores => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
     private static bool IsPng(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
 
     private static unsafe ArtLoadResult? Decode(IReadOnlyList<RecordedSprite> sprites, RasterCache cache)
@@ -201,7 +203,9 @@ public sealed class FirstFrameAhead : IDisposable
         var clock = Stopwatch.StartNew();
         var layout = AtlasLayout.Plan([.. sprites.Select(s => (s.Name, s.Width, s.Height))], AtlasLayout.FirstPageSide);
         var missing = 0;
-        Parallel.For(0, sprites.Count, i =>
+        // A few cores are enough to be done before the window opens; the rest stay with the world's load
+        // and the window, which are the way to the first frame.
+        Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = AheadCores }, i =>
         {
             var place = layout.Places[sprites[i].Name];
             var page = layout.PageOf(place);
