@@ -39,15 +39,16 @@ public sealed class FirstFrameAhead : IDisposable
     /// <summary>The pictures this start's first frame asked for, as the next record keeps them; null until known.</summary>
     public IReadOnlyList<RecordedSprite>? Drawn { get; private set; }
 
-    /// <summary>Reads the record and starts on its pictures and sheets; returns at once.</summary>
-    public static FirstFrameAhead Begin(RasterCache cache, string? fontFile)
+    /// <summary>Reads the record and starts on its pictures and sheets for the game in this assets folder; returns at once.</summary>
+    public static FirstFrameAhead Begin(RasterCache cache, string assets)
     {
         var last = FirstFrameRecord.Read(cache.Directory);
         // The first frame's pictures are checked by their keys: the hashing and the recolouring are set
         // up here, not on the way to the first frame.
         _ = RasterCache.Key(Recolor.Apply("#000000", new Dictionary<string, string> { ["#000000"] = "#ffffff" }), 1, 1);
-        var pictures = last is { Sprites.Count: > 0 } ? Task.Run(() => Decode(last.Sprites, cache)) : null;
-        var fonts = new FontCache(fontFile);
+        var art = Path.GetFullPath(Path.Combine(assets, "art")) + Path.DirectorySeparatorChar;
+        var pictures = last is { Sprites.Count: > 0 } ? Task.Run(() => Decode(last.Sprites, cache, art)) : null;
+        var fonts = new FontCache(FirstFrameArt.FontFile(assets));
         if (last is not null)
             fonts.PrepareAhead(last.Letters, last.Sizes);
         return new FirstFrameAhead(cache, last, fonts, pictures);
@@ -198,7 +199,7 @@ public sealed class FirstFrameAhead : IDisposable
 
     private static bool IsPng(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
 
-    private static unsafe ArtLoadResult? Decode(IReadOnlyList<RecordedSprite> sprites, RasterCache cache)
+    private static unsafe ArtLoadResult? Decode(IReadOnlyList<RecordedSprite> sprites, RasterCache cache, string art)
     {
         var clock = Stopwatch.StartNew();
         var layout = AtlasLayout.Plan([.. sprites.Select(s => (s.Name, s.Width, s.Height))], AtlasLayout.FirstPageSide);
@@ -211,9 +212,10 @@ public sealed class FirstFrameAhead : IDisposable
             var page = layout.PageOf(place);
             var into = page.At(place.X, place.Y);
             var sprite = sprites[i];
-            var found = sprite.Key.StartsWith(PngPrefix, StringComparison.Ordinal)
-                ? IsPng(sprite.Key) && ReadPng(sprite.Key[PngPrefix.Length..], place, into, page.RowBytes)
-                : StillDrawnSo(sprite) && cache.TryLoadInto(sprite.Key, place.Width, place.Height, into, page.RowBytes);
+            // A record names files; only the game's own drawings are read for it, as the catalogue does.
+            var found = InFolder(sprite.File, art) && (sprite.Key.StartsWith(PngPrefix, StringComparison.Ordinal)
+                ? IsPng(sprite.File) && sprite.Key == PngPrefix + sprite.File && ReadPng(sprite.File, place, into, page.RowBytes)
+                : StillDrawnSo(sprite) && cache.TryLoadInto(sprite.Key, place.Width, place.Height, into, page.RowBytes));
             if (!found)
                 Interlocked.Increment(ref missing);
         });
@@ -221,6 +223,18 @@ public sealed class FirstFrameAhead : IDisposable
             return new ArtLoadResult(layout, [], 0, sprites.Count(s => !s.Key.StartsWith(PngPrefix, StringComparison.Ordinal)), clock.Elapsed.TotalMilliseconds);
         layout.Dispose();
         return null;
+    }
+
+    private static bool InFolder(string file, string folder)
+    {
+        try
+        {
+            return file.Length > 0 && Path.GetFullPath(file).StartsWith(folder, StringComparison.Ordinal);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     // The drawing may have changed since its picture was made: its key, worked out again, says.

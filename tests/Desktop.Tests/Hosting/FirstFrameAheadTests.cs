@@ -9,7 +9,6 @@ namespace PetalSpa.Desktop.Tests.Hosting;
 public sealed class FirstFrameAheadTests : IDisposable
 {
     private const float Scale = 0.5f;
-    private static readonly string s_font = Path.Combine(Fixture.Assets, "fonts", "Comfortaa-Bold.ttf");
     private static readonly int[] s_ascii = [.. Enumerable.Range(32, 95)];
 
     private readonly TempFolder _folder = new();
@@ -24,9 +23,9 @@ public sealed class FirstFrameAheadTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     /// <summary>A start as the game makes it: the pictures made (and cached), the first frame recorded.</summary>
-    private ArtLoadResult StartOnce(IReadOnlyList<SpriteSource> sprites, float scale = Scale)
+    private ArtLoadResult StartOnce(IReadOnlyList<SpriteSource> sprites, float scale = Scale, string? assets = null)
     {
-        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var ahead = FirstFrameAhead.Begin(_cache, assets ?? Fixture.Assets);
         var reading = ahead.Take(sprites, scale);
         var result = reading?.Result ?? ArtLoader.Load(sprites, scale, _cache, _warnings.Add);
         foreach (var write in result.ToCache)
@@ -47,7 +46,7 @@ public sealed class FirstFrameAheadTests : IDisposable
         var made = StartOnce(_sprites);
         Assert.NotNull(FirstFrameRecord.Read(_folder.Path));
 
-        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var ahead = FirstFrameAhead.Begin(_cache, Fixture.Assets);
         var reading = ahead.Take(_sprites, Scale);
 
         Assert.NotNull(reading);
@@ -82,7 +81,7 @@ public sealed class FirstFrameAheadTests : IDisposable
             _ => (_sprites.Select(s => s.Name == "square" ? s with { Recolor = new Dictionary<string, string> { ["#ff0000"] = "#00ff00" } } : s).ToArray(), Scale),
         };
 
-        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var ahead = FirstFrameAhead.Begin(_cache, Fixture.Assets);
 
         Assert.Null(ahead.Take(sprites, scale));
         Assert.False(ahead.PicturesTaken);
@@ -105,7 +104,7 @@ public sealed class FirstFrameAheadTests : IDisposable
         else
             File.Delete(_cache.PathOf(key));
 
-        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var ahead = FirstFrameAhead.Begin(_cache, Fixture.Assets);
         var reading = ahead.Take(_sprites, Scale);
 
         Assert.NotNull(reading);
@@ -126,13 +125,13 @@ public sealed class FirstFrameAheadTests : IDisposable
         }
 
         SpriteSource[] sprites = [.. AssetCatalog.Load(assets.Path).SpriteSources.Values];
-        StartOnce(sprites).Layout.Dispose();
+        StartOnce(sprites, assets: assets.Path).Layout.Dispose();
         string KeyOfSquare() => FirstFrameRecord.Read(_folder.Path)!.Sprites.Single(s => s.Name == "square").Key;
         var before = KeyOfSquare();
         var square = sprites.Single(s => s.Name == "square");
         File.WriteAllText(square.FilePath, File.ReadAllText(square.FilePath).Replace("#ff0000", "#ff0001", StringComparison.Ordinal));
 
-        var ahead = FirstFrameAhead.Begin(_cache, s_font);
+        var ahead = FirstFrameAhead.Begin(_cache, assets.Path);
         var reading = ahead.Take(sprites, Scale);
 
         Assert.NotNull(reading);
@@ -144,13 +143,32 @@ public sealed class FirstFrameAheadTests : IDisposable
     }
 
     [Fact]
+    public async Task A_record_naming_files_outside_the_art_folder_reads_none_of_them()
+    {
+        StartOnce(_sprites).Layout.Dispose();
+        var record = FirstFrameRecord.Read(_folder.Path)!;
+        // A PNG outside the art folder, named where the fixture's own PNG sprite was.
+        var outside = Path.Combine(_folder.Path, "elsewhere.png");
+        File.Copy(_sprites.Single(s => s.FilePath.EndsWith(".png", StringComparison.Ordinal)).FilePath, outside);
+        (record with { Sprites = [.. record.Sprites.Select(s => s.Key.StartsWith("png:", StringComparison.Ordinal) ? s with { Key = "png:" + outside, File = outside } : s)] }).Write(_folder.Path);
+        var moved = _sprites.Select(s => s.FilePath.EndsWith(".png", StringComparison.Ordinal) ? s with { FilePath = outside } : s).ToArray();
+
+        var ahead = FirstFrameAhead.Begin(_cache, Fixture.Assets);
+        var reading = ahead.Take(moved, Scale);
+
+        Assert.NotNull(reading);
+        Assert.Null(await reading);
+        ahead.Fonts.Dispose();
+    }
+
+    [Fact]
     public void Glyph_sheets_made_ahead_are_taken_only_for_the_very_same_letters_and_sizes()
     {
-        var same = new FontCache(s_font);
+        var same = new FontCache(FirstFrameArt.FontFile(Fixture.Assets));
         same.PrepareAhead(s_ascii, [24, 48]);
         same.Prepare([24f, 48f, 36f]);
 
-        var moreLetters = new FontCache(s_font);
+        var moreLetters = new FontCache(FirstFrameArt.FontFile(Fixture.Assets));
         moreLetters.PrepareAhead(s_ascii, [24, 48]);
         moreLetters.Require("Café");
         moreLetters.Prepare([24f, 48f]);
