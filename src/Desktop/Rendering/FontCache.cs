@@ -6,7 +6,8 @@ namespace PetalSpa.Desktop.Rendering;
 /// <summary>
 /// The game's font at the pixel sizes it is drawn at, with exactly the letters the texts use. Sizes are
 /// rounded to steps so a text that grows and shrinks does not make a font every frame. The sheets for the
-/// first frame can be made ahead on a worker thread (<see cref="Prepare"/>).
+/// first frame can be made ahead on a worker thread (<see cref="Prepare"/>), even before the texts are
+/// known (<see cref="PrepareAhead"/>, with the last start's letters).
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -277,6 +278,7 @@ public sealed class FontCache : IDisposable
             // Made before a text brought new letters: of no use, but its memory is still ours to free.
             ready.Discard();
         }
+
         var sheet = GlyphSheet.Make(_fontData, size, [.. _codepoints], _version);
         return sheet?.Upload() ?? Raylib.GetFontDefault();
     }
@@ -317,7 +319,9 @@ public sealed class FontCache : IDisposable
         }
 
         TakeHandOver();
-        _makingAhead?.Wait();
+        // A sheet that failed ahead has nothing to free.
+        if (_makingAhead is { } making)
+            Task.WaitAny(making);
         DiscardAhead();
         foreach (var size in _prepared.Keys)
         {
