@@ -77,7 +77,8 @@ public sealed class FontCache : IDisposable
             return;
         var steps = sizes.Select(s => Step(s)).Distinct().OrderDescending().ToArray();
         _aheadLetters = letters;
-        _makingAhead = Task.Run(() => Parallel.ForEach(steps, size =>
+        // Two threads have them ready long before the world is: the other cores are the world's.
+        _makingAhead = Task.Run(() => Parallel.ForEach(steps, new ParallelOptions { MaxDegreeOfParallelism = 2 }, size =>
         {
             if (GlyphSheet.Make(fontData, size, letters, -1) is { } sheet)
                 _ahead[size] = sheet;
