@@ -95,7 +95,7 @@ public sealed class FontCache : IDisposable
         var codepoints = _codepoints.ToArray();
         PreparedLetters = codepoints;
         var version = _version;
-        var onCard = TakeAhead(codepoints, version);
+        var onCard = TakeAhead(codepoints, sizes, version);
         // One sheet per thread: the biggest size alone then decides how long the first frame's letters take.
         var fontData = _fontData;
         var missing = sizes.Where(s => !onCard.Contains(s) && (!_prepared.TryGetValue(s, out var ready) || ready.Version != version)).ToArray();
@@ -130,7 +130,7 @@ public sealed class FontCache : IDisposable
 
     // Sheets made ahead count when they hold exactly the letters needed now; any others are freed. Gives
     // the sizes already on the graphics card.
-    private IReadOnlySet<int> TakeAhead(int[] codepoints, int version)
+    private IReadOnlySet<int> TakeAhead(int[] codepoints, int[] sizes, int version)
     {
         lock (_gate)
         {
@@ -145,21 +145,30 @@ public sealed class FontCache : IDisposable
                 return new HashSet<int>();
             }
 
-            // Whatever failed ahead is simply made below like any missing size.
+            // Whatever failed ahead is simply made below like any missing size; sizes this start does not
+            // draw (another window size) are freed.
             Task.WaitAny(making);
             foreach (var (size, sheet) in _ahead)
             {
-                if (_ahead.TryRemove(size, out _))
+                if (!_ahead.TryRemove(size, out _))
+                    continue;
+                if (sizes.Contains(size))
                 {
                     _prepared[size] = sheet.AsVersion(version);
                     SheetsTakenAhead++;
                 }
+                else
+                {
+                    sheet.Discard();
+                }
             }
 
-            SheetsTakenAhead += _upAhead.Count;
-            _handOver = _upAhead.Count > 0 ? _upAhead : null;
+            var handed = _upAhead.Where(f => sizes.Contains(f.Key)).ToDictionary();
+            Unwanted(_upAhead.Where(f => !sizes.Contains(f.Key)).Select(f => f.Value));
+            SheetsTakenAhead += handed.Count;
+            _handOver = handed.Count > 0 ? handed : null;
             _upAhead = [];
-            return _handOver?.Keys.ToHashSet() ?? [];
+            return handed.Keys.ToHashSet();
         }
     }
 

@@ -165,7 +165,7 @@ public sealed class FirstFrameAheadTests : IDisposable
     public void Glyph_sheets_made_ahead_are_taken_only_for_the_very_same_letters_and_sizes()
     {
         var same = new FontCache(FirstFrameArt.FontFile(Fixture.Assets));
-        same.PrepareAhead(s_ascii, [24, 48]);
+        same.PrepareAhead(s_ascii, [24, 48, 64]);
         same.Prepare([24f, 48f, 36f]);
 
         var moreLetters = new FontCache(FirstFrameArt.FontFile(Fixture.Assets));
