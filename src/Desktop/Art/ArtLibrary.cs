@@ -33,6 +33,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private int _failures;
     private Thread[] _writers = [];
 
+    /// <summary>
+    /// Pictures for the first load made before the library existed (read ahead from the cache), offered
+    /// the sprites and scale of that load; null when it has none for exactly those. A null result means
+    /// they could not be made after all, and the load goes on as usual.
+    /// </summary>
+    public Func<IReadOnlyList<SpriteSource>, float, Task<ArtLoadResult?>?>? ReadyFirst { get; init; }
+
+    private bool _readyOffered;
+
     /// <summary>Marked in the cache when this start found or made every picture, at the scale it began with.</summary>
     public string? ServedStamp { get; init; }
 
@@ -95,7 +104,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         {
             var (art, layout) = (done.Result, done.Result.Layout);
             _loading = null;
-            _uploading = SpriteAtlas.Begin(layout);
+            _uploading = art.Uploaded ?? SpriteAtlas.Begin(layout);
             if (_replaceOnNext)
             {
                 Rasterised = FromCache = 0;
@@ -201,7 +210,12 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         // Before the game is shown there is no frame to keep short: bigger pages, fewer texture switches
         // for the pictures the first screen draws most.
         var pageSide = background ? AtlasLayout.PageSide : AtlasLayout.FirstPageSide;
-        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide));
+        ArtLoadResult Load() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide, inBands: !background);
+        var ready = background || _readyOffered ? null : ReadyFirst?.Invoke(phase, scale);
+        _readyOffered = true;
+        _loading = ready is null
+            ? Task.Run(Load)
+            : ready.ContinueWith(t => t.IsCompletedSuccessfully && t.Result is { } made ? made : Load(), TaskScheduler.Default);
     }
 
     private void WriteCache()

@@ -11,7 +11,7 @@ namespace PetalSpa.Desktop.Art;
 /// </summary>
 public static unsafe class ArtLoader
 {
-    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1, int pageSide = AtlasLayout.PageSide)
+    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1, int pageSide = AtlasLayout.PageSide, bool inBands = false)
     {
         var clock = Stopwatch.StartNew();
         var pngs = new byte[]?[sprites.Count];
@@ -48,7 +48,9 @@ public static unsafe class ArtLoader
                     return;
                 }
 
-                SvgRasterizer.RasterizeInto(source.Name, svg, place.Width, place.Height, into, page.RowBytes);
+                // Before the first frame the biggest pictures start first and are drawn in bands on the idle cores.
+                var bands = inBands ? SvgRasterizer.BandsFor(place.Width, place.Height, Environment.ProcessorCount) : 1;
+                SvgRasterizer.RasterizeInto(source.Name, svg, place.Width, place.Height, into, page.RowBytes, bands);
                 Interlocked.Increment(ref rasterised);
                 page.Hold();
                 toCache.Add(new CacheWrite(key, page, place));

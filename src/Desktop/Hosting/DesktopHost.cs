@@ -50,10 +50,14 @@ public static class DesktopHost
 
         using var shown = window;
         StartupTimeline.Mark("window");
+        // Nothing else for this thread to do until the world is ready.
+        if (starting.Ahead.IsCompletedSuccessfully && !starting.World.IsCompleted && starting.Ahead.Result.UploadWhileWaiting(starting.World))
+            StartupTimeline.Mark("pictures read ahead up");
+
         GameStart start;
         try
         {
-            start = starting.GetAwaiter().GetResult();
+            start = starting.World.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is SceneLoadException or UsageException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -62,6 +66,7 @@ public static class DesktopHost
         }
 
         using var sound = start.Audio;
+        using var ahead = start.Ahead;
         var times = options.FrameStats ? new FrameTimes(options.Frames ?? 3600) : null;
         Play(window, start.Game.World, start.Art, start.Audio, start.Fonts, new FrameLoop.Settings
         {
@@ -70,7 +75,12 @@ public static class DesktopHost
             FrameLimit = options.Frames,
             FinalScreenshot = options.Screenshot,
             QuitRequested = () => start.App.QuitRequested,
-            FirstFrameShown = options.StartupReport ? () => StartupReport.FirstFrame(start.Art) : null,
+            FirstFrameShown = () =>
+            {
+                if (options.StartupReport)
+                    StartupReport.FirstFrame(start.Art, start.Ahead);
+                start.Ahead.Save();
+            },
             Times = times,
             ShowOverlay = options.DebugOverlay,
         });
