@@ -15,7 +15,7 @@ public static class Program
         {
             if (args.Contains("--headless"))
                 LeanStart();
-            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn));
+            return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn), UserDirectories.Cache(Environment.GetEnvironmentVariable));
         }
 
         LaunchOptions options;
@@ -52,9 +52,15 @@ public static class Program
 
     /// <summary>
     /// A headless play-through is over in about a tenth of a second, too soon to repay generating code:
-    /// the YAML library's patterns run interpreted instead of being compiled on their first use.
+    /// the YAML library's patterns run interpreted instead of being compiled on their first use. Nor does it
+    /// repay collecting: the first collection comes while every node of the content is alive and costs 15 to
+    /// 20 ms, more than the memory is worth, so the first 64 MiB go uncollected (past them, collections resume).
     /// </summary>
-    private static void LeanStart() => AppContext.SetSwitch("System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported", false);
+    private static void LeanStart()
+    {
+        AppContext.SetSwitch("System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported", false);
+        GC.TryStartNoGCRegion(64L * 1024 * 1024);
+    }
 
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";

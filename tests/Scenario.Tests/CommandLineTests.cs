@@ -1,5 +1,6 @@
 using PetalSpa.Engine.Services;
 using PetalSpa.Headless.Hosting;
+using PetalSpa.Headless.Scenario;
 using PetalSpa.Scenario.Tests.Support;
 
 namespace PetalSpa.Scenario.Tests;
@@ -100,5 +101,32 @@ public sealed class CommandLineTests
 
         Assert.Equal(2, exit);
         Assert.Contains("SampleScene.yaml:3: /Menu [sprite] Unknown sprite 'nope'", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--stats" }, true)]
+    [InlineData(new string[0], false)]
+    public void Stats_played_in_the_window_ask_the_window_for_its_frame_figures(string[] extra, bool asked)
+    {
+        var window = new RecordingWindow();
+
+        ScenarioCommand.Run(["--scenario", s_tapScenario, .. extra], FixtureWorld.Build, new StringWriter(), new StringWriter(), window);
+
+        Assert.Equal(asked, window.FrameStats);
+    }
+
+    private sealed class RecordingWindow : IScenarioWindow
+    {
+        public bool? FrameStats { get; private set; }
+
+        public string? WhyNot() => null;
+
+        public int Play(IFrameDriver driver, GameWorld game) => throw new InvalidOperationException("the window was not told whether to keep frame figures");
+
+        public int Play(IFrameDriver driver, GameWorld game, bool frameStats)
+        {
+            FrameStats = frameStats;
+            return 0;
+        }
     }
 }

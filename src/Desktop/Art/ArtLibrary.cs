@@ -27,6 +27,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private World? _watched;
     private readonly List<CacheWrite> _unwritten = [];
     private SpriteAtlas? _uploading;
+    private readonly UploadPacer _pacer = new();
     private readonly Queue<SpriteSource[]> _phases = new();
     private Task<ArtLoadResult>? _loading;
     private float _loadingScale;
@@ -36,6 +37,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private float? _firstScale;
     private int _failures;
     private Thread[] _writers = [];
+
+    /// <summary>
+    /// Pictures for the first load made before the library existed (read ahead from the cache), offered
+    /// the sprites and scale of that load; null when it has none for exactly those. A null result means
+    /// they could not be made after all, and the load goes on as usual.
+    /// </summary>
+    public Func<IReadOnlyList<SpriteSource>, float, Task<ArtLoadResult?>?>? ReadyFirst { get; init; }
+
+    private bool _readyOffered;
 
     /// <summary>Marked in the cache when this start found or made every picture, at the scale it began with.</summary>
     public string? ServedStamp { get; init; }
@@ -195,7 +205,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             var (art, layout) = (done.Result, done.Result.Layout);
             _loading = null;
             _loadingPhase = [];
-            _uploading = SpriteAtlas.Begin(layout);
+            _uploading = art.Uploaded ?? SpriteAtlas.Begin(layout);
             if (_replaceOnNext)
             {
                 Rasterised = FromCache = 0;
@@ -208,7 +218,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             _unwritten.AddRange(art.ToCache);
         }
 
-        if (_uploading is null || !_uploading.Upload(budget))
+        if (_uploading is null || !_uploading.Upload(budget, _pacer))
             return;
         if (_replaceOnNext)
         {
@@ -335,8 +345,13 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         // Before the game is shown there is no frame to keep short: bigger pages, fewer texture switches
         // for the pictures the first screen draws most.
         var pageSide = background ? AtlasLayout.PageSide : AtlasLayout.FirstPageSide;
+        ArtLoadResult Load() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide, inBands: !background);
+        var ready = background || _readyOffered ? null : ReadyFirst?.Invoke(phase, scale);
+        _readyOffered = true;
         _loadingPhase = phase;
-        _loading = Task.Run(() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide));
+        _loading = ready is null
+            ? Task.Run(Load)
+            : ready.ContinueWith(t => t.IsCompletedSuccessfully && t.Result is { } made ? made : Load(), TaskScheduler.Default);
     }
 
     private void WriteCache()

@@ -11,7 +11,7 @@ namespace PetalSpa.Desktop.Art;
 /// </summary>
 public static unsafe class ArtLoader
 {
-    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1, int pageSide = AtlasLayout.PageSide)
+    public static ArtLoadResult Load(IReadOnlyList<SpriteSource> sprites, float scale, RasterCache? cache, Action<string> warn, int cores = -1, int pageSide = AtlasLayout.PageSide, bool inBands = false)
     {
         var clock = Stopwatch.StartNew();
         var found = new Found[sprites.Count];
@@ -21,8 +21,7 @@ public static unsafe class ArtLoader
         var options = new ParallelOptions { MaxDegreeOfParallelism = cores };
         // The cache is looked at before the pages are planned: a flat picture needs only a few pixels.
         Parallel.For(0, sprites.Count, options, i => sizes[i] = IsPng(sprites[i]) ? SizeOf(sprites[i], pngs, i, warn) : SizeOf(sprites[i], scale, cache, texts, out found[i]));
-        var flats = found.Select(f => f.Cached is { Flat: true }).ToArray();
-        var trims = found.Select(f => f.Cached?.Kept).ToArray();
+        var fits = found.Select(f => f.Cached).ToArray();
         var wholes = sprites.Select(s => RasterSize.For(s.Size, scale)).ToArray();
         var layout = AtlasLayout.Plan(sizes, pageSide);
 
@@ -50,21 +49,22 @@ public static unsafe class ArtLoader
                     return;
                 }
 
-                if (cached is { Flat: true, Colour: var colour })
+                if (cached is { } c)
                 {
-                    for (var y = 0; y < place.Height; y++)
-                        new Span<uint>(page.At(place.X, place.Y + y), place.Width).Fill(colour);
-                    Interlocked.Increment(ref fromCache);
-                    return;
+                    if (cache!.LoadInto(key!, c, page, place))
+                    {
+                        Interlocked.Increment(ref fromCache);
+                        return;
+                    }
+
+                    // A trimmed picture that went or broke meanwhile cannot be drawn anew into its small place.
+                    if (c.Kept is not null)
+                        throw new InvalidDataException("its cached picture could not be read");
                 }
 
-                if (cached is not null && cache!.Read(key!, place.Width, place.Height) is { } file && CachePng.Decode(file, place.Width, place.Height, into, page.RowBytes))
-                {
-                    Interlocked.Increment(ref fromCache);
-                    return;
-                }
-
-                SvgRasterizer.RasterizeInto(source.Name, svg!, place.Width, place.Height, into, page.RowBytes);
+                // Before the first frame the biggest pictures start first and are drawn in bands on the idle cores.
+                var bands = inBands ? SvgRasterizer.BandsFor(place.Width, place.Height, Environment.ProcessorCount) : 1;
+                SvgRasterizer.RasterizeInto(source.Name, svg!, place.Width, place.Height, into, page.RowBytes, bands);
                 Interlocked.Increment(ref rasterised);
                 page.Hold();
                 toCache.Add(new CacheWrite(key!, page, place));
@@ -80,10 +80,8 @@ public static unsafe class ArtLoader
         // trimmed one says where it sits in the whole sprite.
         for (var i = 0; i < sprites.Count; i++)
         {
-            if (flats[i])
-                layout.Narrow(sprites[i].Name);
-            else if (trims[i] is { } kept)
-                layout.Trim(sprites[i].Name, SpriteTrim.Of(kept.X, kept.Y, kept.Width, kept.Height, wholes[i].Width, wholes[i].Height));
+            if (fits[i] is { } served)
+                layout.Fit(sprites[i].Name, served, wholes[i].Width, wholes[i].Height);
         }
 
         return new ArtLoadResult(layout, [.. toCache], rasterised, fromCache, clock.Elapsed.TotalMilliseconds);
@@ -104,12 +102,8 @@ public static unsafe class ArtLoader
             var key = RasterCache.Key(svg, w, h);
             var cached = cache?.Peek(key, w, h);
             found = new Found(svg, key, cached, null);
-            return cached switch
-            {
-                { Flat: true } => (source.Name, CachePng.FlatSide, CachePng.FlatSide),
-                { Kept: { } kept } => (source.Name, kept.Width, kept.Height),
-                _ => (source.Name, w, h),
-            };
+            var (pw, ph) = cached is { } c ? RasterCache.PlaceSize(c, w, h) : (w, h);
+            return (source.Name, pw, ph);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

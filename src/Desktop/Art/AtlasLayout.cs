@@ -71,6 +71,15 @@ public sealed class AtlasLayout : IDisposable
 
     public void Trim(string name, SpriteTrim trim) => _trims[name] = trim;
 
+    /// <summary>Marks a picture the cache served flat or trimmed (see <see cref="RasterCache.Peek"/>), so it draws as the whole one would.</summary>
+    public void Fit(string name, CachedPicture found, int fullWidth, int fullHeight)
+    {
+        if (found.Flat)
+            Narrow(name);
+        else if (found.Kept is { } kept)
+            Trim(name, SpriteTrim.Of(kept.X, kept.Y, kept.Width, kept.Height, fullWidth, fullHeight));
+    }
+
     /// <summary>A flat picture is drawn from the middle pixel of its place, all of whose neighbours share its colour.</summary>
     public void Narrow(string name)
     {

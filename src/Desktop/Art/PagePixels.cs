@@ -41,8 +41,15 @@ public sealed unsafe class PagePixels : IDisposable
             return;
         var pixels = _pixels;
         _pixels = null;
-        NativeMemory.Free(pixels);
+        // Giving a big block back to the system takes a few tenths of a millisecond; the window's thread
+        // lets go of a page right after uploading it, inside its frame, so a worker does the freeing.
+        if ((long)RowBytes * Height >= FreeElsewhereBytes)
+            ThreadPool.UnsafeQueueUserWorkItem(static p => NativeMemory.Free((void*)p), (nint)pixels, preferLocal: false);
+        else
+            NativeMemory.Free(pixels);
     }
+
+    private const long FreeElsewhereBytes = 256 * 1024;
 
     /// <summary>A copy of one place as a picture of its own (tests and tools; the game never copies).</summary>
     public SpriteRaster Copy(string name, PackedRect place)

@@ -68,6 +68,27 @@ public sealed unsafe class RasterCache(string directory)
         return Read(key, width, height) is { } png && CachePng.FlatColour(png) is { } colour ? new CachedPicture(true, colour, null) : null;
     }
 
+    /// <summary>How many pixels a picture <see cref="Peek"/> found takes on a page: a flat one a few, a trimmed one its kept part.</summary>
+    public static (int Width, int Height) PlaceSize(CachedPicture found, int width, int height) => found switch
+    {
+        { Flat: true } => (CachePng.FlatSide, CachePng.FlatSide),
+        { Kept: { } kept } => (kept.Width, kept.Height),
+        _ => (width, height),
+    };
+
+    /// <summary>Puts a picture <see cref="Peek"/> found into its place on a page; false when it went meanwhile or is damaged.</summary>
+    public bool LoadInto(string key, CachedPicture found, PagePixels page, PackedRect place)
+    {
+        if (found.Flat)
+        {
+            for (var y = 0; y < place.Height; y++)
+                new Span<uint>(page.At(place.X, place.Y + y), place.Width).Fill(found.Colour);
+            return true;
+        }
+
+        return Read(key, place.Width, place.Height) is { } file && CachePng.Decode(file, place.Width, place.Height, page.At(place.X, place.Y), page.RowBytes);
+    }
+
     /// <summary>The whole file of a picture <see cref="Peek"/> found; null when it went meanwhile.</summary>
     public byte[]? Read(string key, int width, int height)
     {

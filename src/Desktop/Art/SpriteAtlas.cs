@@ -5,15 +5,12 @@ namespace PetalSpa.Desktop.Art;
 
 /// <summary>
 /// The sprites' pictures on the graphics card: atlas textures and where each sprite sits. Pages go up
-/// one after another in bands of rows, as many each frame as its budget allows, so neither setting up a
-/// page nor filling it ever costs one frame much; a sprite can be drawn once its page is complete, and
-/// the page pixels are let go of when the last page is up.
+/// one after another in bands of rows, as many each frame as the pacer finds room for, so neither
+/// setting up a page nor filling it ever costs one frame much; a sprite can be drawn once its page is
+/// complete, and each page's pixels are let go of as soon as it is up.
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    // A band is small enough to stay well inside a frame even on a software rasteriser.
-    private const int BandBytes = 128 * 1024;
-
     private readonly List<Texture2D> _textures = [];
     private readonly Dictionary<string, PackedRect> _places;
     private AtlasLayout? _layout;
@@ -39,12 +36,17 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Starts putting a layout's pages on the graphics card (the window's thread); the atlas owns the layout from here.</summary>
     public static SpriteAtlas Begin(AtlasLayout layout) => new(layout);
 
-    /// <summary>Sets up pages and uploads bands until the time is used up (at least one step); true once everything is up.</summary>
-    public bool Upload(TimeSpan budget)
+    /// <summary>
+    /// Sets up pages and uploads bands while the pacer says they fit in the budget (at least one step);
+    /// true once everything is up.
+    /// </summary>
+    public bool Upload(TimeSpan budget, UploadPacer pacer)
     {
+        var budgetMs = budget == TimeSpan.MaxValue ? double.PositiveInfinity : budget.TotalMilliseconds;
         var clock = Stopwatch.StartNew();
-        while (_layout is { } layout && clock.Elapsed < budget)
+        while (_layout is { } layout)
         {
+            var spentMs = clock.Elapsed.TotalMilliseconds;
             var index = _textures.Count - 1;
             if (index < 0 || _row >= layout.Pages[index].Height)
             {
@@ -58,14 +60,24 @@ public sealed unsafe class SpriteAtlas : IDisposable
                     break;
                 }
 
-                _textures.Add(Storage(layout.Pages[index + 1]));
+                var next = layout.Pages[index + 1];
+                var bytes = (long)next.RowBytes * next.Height;
+                if (!pacer.MaySetUp(bytes, spentMs, budgetMs))
+                    break;
+                var started = clock.Elapsed.TotalMilliseconds;
+                _textures.Add(Storage(next));
+                pacer.SetUpTook(bytes, clock.Elapsed.TotalMilliseconds - started);
                 _row = 0;
                 continue;
             }
 
             var page = layout.Pages[index];
-            var rows = Math.Clamp(BandBytes / page.RowBytes, 1, page.Height - _row);
+            var rows = pacer.BandRows(page.RowBytes, page.Height - _row, spentMs, budgetMs);
+            if (rows == 0)
+                break;
+            var before = clock.Elapsed.TotalMilliseconds;
             Rlgl.UpdateTexture(_textures[index].Id, 0, _row, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, page.At(0, _row));
+            pacer.BandTook((long)rows * page.RowBytes, clock.Elapsed.TotalMilliseconds - before);
             _row += rows;
         }
 

@@ -37,17 +37,50 @@ public static class SvgRasterizer
         return new SpriteRaster(name, width, height, pixels);
     }
 
-    /// <summary>Draws straight into place, rows <paramref name="rowBytes"/> apart (a place on an atlas page).</summary>
-    public static unsafe void RasterizeInto(string name, string svgText, int width, int height, byte* destination, int rowBytes)
+    /// <summary>
+    /// Below this many pixels a band is not worth its own thread: each band plays the whole drawing back,
+    /// and a blur reads its full reach above and below the band.
+    /// </summary>
+    public const int BandPixels = 64 * 1024;
+
+    /// <summary>How many bands a picture of this size is drawn in when up to <paramref name="cores"/> threads may help.</summary>
+    public static int BandsFor(int width, int height, int cores) => Math.Clamp((int)((long)width * height / BandPixels), 1, Math.Max(1, Math.Min(cores, height)));
+
+    /// <summary>
+    /// Draws straight into place, rows <paramref name="rowBytes"/> apart (a place on an atlas page). With
+    /// more than one band the drawing is read once and its horizontal bands are drawn side by side: a big
+    /// background with a wide blur takes a core well over 100 ms on its own.
+    /// </summary>
+    public static unsafe void RasterizeInto(string name, string svgText, int width, int height, byte* destination, int rowBytes, int bands = 1)
     {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException($"The drawing of sprite '{name}' could not be read.");
+        bands = Math.Clamp(bands, 1, height);
+        if (bands == 1)
+        {
+            DrawBand(picture, width, height, 0, height, destination, rowBytes);
+            return;
+        }
+
+        var at = (nint)destination;
+        Parallel.For(0, bands, band =>
+        {
+            var top = (int)((long)height * band / bands);
+            var bottom = (int)((long)height * (band + 1) / bands);
+            DrawBand(picture, width, height, top, bottom - top, (byte*)at + (long)top * rowBytes, rowBytes);
+        });
+    }
+
+    // A recorded picture only reads itself while it plays back, so bands may play it on several threads at once.
+    private static unsafe void DrawBand(SKPicture picture, int width, int height, int top, int rows, byte* destination, int rowBytes)
+    {
         var cull = picture.CullRect;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap();
         bitmap.InstallPixels(info, (nint)destination, rowBytes);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -top);
         if (cull.Width > 0 && cull.Height > 0)
         {
             canvas.Scale(width / cull.Width, height / cull.Height);

@@ -50,10 +50,14 @@ public static class DesktopHost
 
         using var shown = window;
         StartupTimeline.Mark("window");
+        // Nothing else for this thread to do until the world is ready.
+        if (starting.Ahead.IsCompletedSuccessfully && !starting.World.IsCompleted && starting.Ahead.Result.UploadWhileWaiting(starting.World))
+            StartupTimeline.Mark("pictures read ahead up");
+
         GameStart start;
         try
         {
-            start = starting.GetAwaiter().GetResult();
+            start = starting.World.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is SceneLoadException or UsageException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -62,6 +66,7 @@ public static class DesktopHost
         }
 
         using var sound = start.Audio;
+        using var ahead = start.Ahead;
         var times = options.FrameStats ? new FrameTimes(options.Frames ?? 3600) : null;
         Play(window, start.Game.World, start.Art, start.Audio, start.Fonts, new FrameLoop.Settings
         {
@@ -70,16 +75,16 @@ public static class DesktopHost
             FrameLimit = options.Frames,
             FinalScreenshot = options.Screenshot,
             QuitRequested = () => start.App.QuitRequested,
-            FirstFrameShown = options.StartupReport ? () => StartupReport.FirstFrame(start.Art) : null,
+            FirstFrameShown = () =>
+            {
+                if (options.StartupReport)
+                    StartupReport.FirstFrame(start.Art, start.Ahead);
+                start.Ahead.Save();
+            },
             Times = times,
             ShowOverlay = options.DebugOverlay,
         });
-        if (times is not null)
-        {
-            foreach (var line in times.Summary())
-                Console.Out.WriteLine(line);
-        }
-
+        PrintFrameStats(times);
         start.Services.Prefs.Save();
         return 0;
     }
@@ -112,6 +117,7 @@ public static class DesktopHost
         var recorder = game.World.Services.Sound;
         if (audio is not null)
             game.World.Services.Sound = new TeeSoundOutput(recorder, audio);
+        var times = options.FrameStats ? new FrameTimes(options.Frames ?? 36000) : null;
         Play(window, game.World, art, audio, fonts, new FrameLoop.Settings
         {
             Input = new DriverInput(driver),
@@ -119,9 +125,17 @@ public static class DesktopHost
             Mute = options.Mute,
             FrameLimit = options.Frames,
             QuitRequested = () => game.World.Services.App is MemoryAppHost { QuitRequested: true },
+            Times = times,
         });
         game.World.Services.Sound = recorder;
+        PrintFrameStats(times);
         return driver.ExitCode;
+    }
+
+    private static void PrintFrameStats(FrameTimes? times)
+    {
+        foreach (var line in times?.Summary() ?? [])
+            Console.Out.WriteLine(line);
     }
 
     private static void Play(GameWindow window, World world, ArtLibrary art, RaylibSoundOutput? audio, FontCache fonts, FrameLoop.Settings settings)

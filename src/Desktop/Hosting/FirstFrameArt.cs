@@ -15,27 +15,33 @@ public static class FirstFrameArt
     public static string FontFile(string assets) => Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf");
 
     /// <summary>Starts making the sprites, and makes the first frame's glyph sheets (any thread).</summary>
-    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env, string? stamp = null)
+    public static (ArtLibrary Art, FontCache Fonts) Begin(World world, AssetCatalog catalog, LaunchOptions options, Func<string, string?> env, string? stamp = null, FirstFrameAhead? ahead = null)
     {
         var drawn = new DrawList();
         drawn.Build(world);
         var scale = ExpectedScale(options);
+        var fonts = ahead?.Fonts ?? new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
+        // The letters and the pictures need nothing of each other; both only read the world.
+        var letters = Task.Run(() =>
+        {
+            foreach (var obj in world.AllObjects)
+            {
+                if (obj.GetComponent<Text>() is { } text)
+                    fonts.Require(text.Content);
+            }
+
+            fonts.Prepare(drawn.Items.Where(i => i.Kind == DrawKind.Text).Select(i => i.Text!.FontSize * i.Scale * scale));
+        });
         var art = new ArtLibrary([.. catalog.SpriteSources.Values], CacheFor(env), DesktopServices.Warn)
         {
             ServedStamp = stamp ?? (catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null),
+            ReadyFirst = ahead is null ? null : ahead.Take,
         };
         art.Need(world);
         art.Watch(world);
         art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
-        var fonts = new FontCache(catalog.AssetsDirectory is { } assets ? FontFile(assets) : null);
-        foreach (var obj in world.AllObjects)
-        {
-            if (obj.GetComponent<Text>() is { } text)
-                fonts.Require(text.Content);
-        }
-
         StartupTimeline.Mark("first sprites asked for");
-        fonts.Prepare(drawn.Items.Where(i => i.Kind == DrawKind.Text).Select(i => i.Text!.FontSize * i.Scale * scale));
+        letters.GetAwaiter().GetResult();
         return (art, fonts);
     }
 

@@ -12,7 +12,8 @@ namespace PetalSpa.Desktop.Hosting;
 
 /// <summary>
 /// One real-time frame after another: window keys, input, one world step of the frame's length (never more
-/// than 0.1 s), sound, drawing, pictures. The same loop serves the player and a scenario.
+/// than 0.1 s), sound, pictures, drawing, the swap, and the next frame's clear. The same loop serves the
+/// player and a scenario.
 /// </summary>
 public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, CanvasRenderer renderer, RaylibSoundOutput? sound, FrameLoop.Settings settings)
 {
@@ -100,6 +101,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             Raylib.EndDrawing();
             if (frame == 1)
                 StartupTimeline.Mark("first swap");
+            renderer.ClearAhead(window.Letterbox);
             settings.Times?.Add(_work.Elapsed.TotalMilliseconds, _whole.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.List.Items.Count, world.ObjectCount);
             FramesShown = frame;
             if (frame == 1)

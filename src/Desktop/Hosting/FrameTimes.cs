@@ -18,6 +18,9 @@ public sealed class FrameTimes(int expectedFrames = 3600)
 
     public int Count => _frames.Count;
 
+    /// <summary>A frame whose own work takes this long has little room left for the driver within 1/60 s on a slow machine.</summary>
+    public const double SlowGameMs = 4.0;
+
     public void Add(double gameMs, double wholeMs, long allocatedBytes, int drawn, int objects)
     {
         _frames.Add(new Frame(gameMs, wholeMs, allocatedBytes));
@@ -38,10 +41,11 @@ public sealed class FrameTimes(int expectedFrames = 3600)
         var game = Figures.Of(rest.Select(f => f.GameMs));
         var whole = Figures.Of(rest.Select(f => f.WholeMs));
         var alloc = Figures.Of(rest.Select(f => (double)f.AllocatedBytes));
+        var over = rest.Count(f => f.GameMs >= SlowGameMs);
         return
         [
             string.Create(CultureInfo.InvariantCulture,
-                $"game thread ms/frame: median {game.Median:F3} p95 {game.P95:F3} worst after the first {game.Worst:F3} over {rest.Count} frames (first frame {first.GameMs:F1}; up to {_mostDrawn} things drawn of {_mostObjects} objects)"),
+                $"game thread ms/frame: median {game.Median:F3} p95 {game.P95:F3} worst after the first {game.Worst:F3} over {rest.Count} frames (first frame {first.GameMs:F1}; up to {_mostDrawn} things drawn of {_mostObjects} objects; {over} at {SlowGameMs:F0} ms or more)"),
             string.Create(CultureInfo.InvariantCulture,
                 $"whole frame ms: median {whole.Median:F3} p95 {whole.P95:F3} worst after the first {whole.Worst:F3}"),
             string.Create(CultureInfo.InvariantCulture,

@@ -9,19 +9,26 @@ using PetalSpa.Headless.Hosting;
 namespace PetalSpa.Desktop.Hosting;
 
 /// <summary>Everything the window needs to show the game, made on worker threads while it opens.</summary>
-public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, EngineServices Services, SystemAppHost App, RaylibSoundOutput? Audio)
+public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, EngineServices Services, SystemAppHost App, RaylibSoundOutput? Audio, FirstFrameAhead Ahead)
 {
-    public static Task<GameStart> Begin(LaunchOptions options, string assets, Func<string, string?> env)
+    /// <summary>The world with its first frame's art, and what is read ahead of it, on their way.</summary>
+    public sealed record Starting(Task<GameStart> World, Task<FirstFrameAhead> Ahead);
+
+    public static Starting Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
         StartupTimeline.Mark("host");
         NativeHeap.ReturnLargeBlocks();
+        // The last start's first pictures and letters need nothing of the world: they begin at once.
+        var ahead = new Task<FirstFrameAhead>(() => FirstFrameAhead.Begin(FirstFrameArt.CacheFor(env), assets));
         // A start the raster cache served in full last time needs no drawing library before its first
-        // frame, only the deflate code that reads the cached pictures.
+        // frame, only the deflate code that reads the cached pictures; reading the last first frame's
+        // pictures ahead sets that one up anyway.
         var stamp = new Task<string>(() =>
         {
             var stamp = FirstFrameArt.Stamp(assets, options);
             var served = FirstFrameArt.CacheFor(env).Served(stamp);
-            (served ? CachePng.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
+            if (ahead.GetAwaiter().GetResult().Last is not { Sprites.Count: > 0 })
+                (served ? CachePng.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
             return stamp;
         });
         var soundCard = new Task<bool>(() => !options.Mute && AudioDevice.TryOpen(env));
@@ -31,7 +38,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             var (services, app) = DesktopServices.Create(options, env);
             var seed = options.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
             var analytics = Path.Combine(UserDirectories.State(env), "analytics.jsonl");
-            var game = GameWorldFactory.Prepare(assets, seed, services, analytics);
+            var game = GameWorldFactory.Prepare(assets, seed, services, analytics, UserDirectories.Cache(env));
             StartupTimeline.Mark("scene files");
             var scene = options.Scene ?? game.FirstScene;
             if (game.World.Scenes?.Has(scene) != true)
@@ -41,6 +48,8 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
                 game.LoadFirstScene();
             game.World.LoadSceneNow(scene);
             StartupTimeline.Mark("world");
+            // Nobody reaches another scene within a second, and reading them while the window opens slows it.
+            _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => game.ReadScenesAhead(), TaskScheduler.Default);
             var audio = soundCard.Result ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
             if (audio is not null)
                 services.Sound = audio;
@@ -48,14 +57,17 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
             // The first frame's routines run while the window opens; no input can have come before it.
             game.World.Step(FrameLoop.StepAfterPause);
             // Only now is it known what the first frame draws: its routines hide and show things.
-            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env, stamp.Result);
+            // Their own failures (an unreadable font file, say) come out as themselves, as they would here.
+            var readAhead = ahead.GetAwaiter().GetResult();
+            var (art, fonts) = FirstFrameArt.Begin(game.World, game.Catalog, options, env, stamp.GetAwaiter().GetResult(), readAhead);
             StartupTimeline.Mark("fonts");
-            return new GameStart(game, art, fonts, services, app, audio);
+            return new GameStart(game, art, fonts, services, app, audio, readAhead);
         });
         // The world is the longest way to the first frame, so it gets the first worker.
         world.Start(TaskScheduler.Default);
+        ahead.Start(TaskScheduler.Default);
         stamp.Start(TaskScheduler.Default);
         soundCard.Start(TaskScheduler.Default);
-        return world;
+        return new Starting(world, ahead);
     }
 }

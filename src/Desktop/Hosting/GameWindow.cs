@@ -29,6 +29,12 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(WindowSize? size, bool fullscreen, bool uncapped = false)
     {
         RaylibTrace.Install();
+        // Raylib's information lines would each call into the game while the window opens, only to be
+        // dropped there; warnings and errors still come.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Neither needs the window: they are ready by the time it is.
+        var icon = WindowIcon.Read();
+        RaylibInternals.FindAhead();
         // Hidden until its title, icon and size are right, so the desktop never shows the interim ones.
         // No multisampling: every picture is an anti-aliased texture with clear gutters, so it changed no
         // pixel worth seeing (turned tools and outlines compared side by side) and about doubled the frame.
@@ -36,10 +42,14 @@ public sealed class GameWindow : IDisposable
         var (w, h) = size is { } s ? (s.Width, s.Height) : (DefaultSize.Width, DefaultSize.Height);
         OpenInScratchFolder(w, h);
         if (!Raylib.IsWindowReady())
+        {
+            icon.ContinueWith(t => WindowIcon.Free(t.Result), TaskScheduler.Default);
             throw new WindowException("the window could not be opened (no usable OpenGL on this display?).");
+        }
+
         // The windowing library names the window's class after the title it was opened with.
         Raylib.SetWindowTitle(Title);
-        WindowIcon.Set();
+        WindowIcon.Set(icon);
         var latch = new PressLatch();
         var window = new GameWindow(ButtonHook.Install(latch) ? latch : null);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -11,4 +11,7 @@ public sealed class ScenarioWindow : IScenarioWindow
         DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? null : DisplayCheck.NoDisplayForScenario;
 
     public int Play(IFrameDriver driver, GameWorld game) => DesktopHost.RunWithDriver(driver, game);
+
+    public int Play(IFrameDriver driver, GameWorld game, bool frameStats) =>
+        DesktopHost.RunWithDriver(driver, game, new LaunchOptions { FrameStats = frameStats });
 }

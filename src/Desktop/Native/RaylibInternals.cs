@@ -18,6 +18,9 @@ public static unsafe class RaylibInternals
 
     public static nint Find(string name) => s_found.Value.GetValueOrDefault(name);
 
+    /// <summary>Starts reading the library's symbols on a worker, so the window's thread finds them ready.</summary>
+    public static void FindAhead() => ThreadPool.QueueUserWorkItem(_ => _ = s_found.Value);
+
     private static IReadOnlyDictionary<string, nint> Load()
     {
         try

@@ -13,6 +13,7 @@ namespace PetalSpa.Desktop.Rendering;
 public sealed class CanvasRenderer(FontCache fonts) : IDisposable
 {
     private readonly TextDrawer _text = new(fonts);
+    private Letterbox? _clearedFor;
 
     public DrawList List { get; } = new();
 
@@ -20,8 +21,10 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
     {
         List.Build(world);
         var (x, y, w, h) = box.PixelArea;
-        var barred = w < (int)box.WindowWidth || h < (int)box.WindowHeight;
-        Raylib.ClearBackground(barred ? Colors.Bars : Colors.CanvasBackground);
+        var barred = IsBarred(box);
+        if (_clearedFor != box)
+            Clear(box);
+        _clearedFor = null;
         if (barred)
         {
             // Pictures may reach past the canvas (a backdrop that pages sideways); the bars stay bars.
@@ -51,6 +54,25 @@ public sealed class CanvasRenderer(FontCache fonts) : IDisposable
         Raylib.EndBlendMode();
         if (barred)
             Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Clears the back buffer for the next frame straight after the swap. Cleared at the start of the
+    /// frame instead, the software driver now and then held the clear for several milliseconds; straight
+    /// after the swap it never did. A window that changes size in between is cleared again when drawn.
+    /// </summary>
+    public void ClearAhead(Letterbox box)
+    {
+        Clear(box);
+        _clearedFor = box;
+    }
+
+    private static void Clear(Letterbox box) => Raylib.ClearBackground(IsBarred(box) ? Colors.Bars : Colors.CanvasBackground);
+
+    private static bool IsBarred(Letterbox box)
+    {
+        var (_, _, w, h) = box.PixelArea;
+        return w < (int)box.WindowWidth || h < (int)box.WindowHeight;
     }
 
     public void Dispose() => fonts.Dispose();

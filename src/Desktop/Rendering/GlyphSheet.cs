@@ -28,7 +28,14 @@ public sealed unsafe class GlyphSheet
     public int Size { get; }
 
     /// <summary>Which set of letters it was made with.</summary>
-    public int Version { get; }
+    public int Version { get; private set; }
+
+    /// <summary>The same sheet, counted as made with another set of letters that holds the very same ones.</summary>
+    public GlyphSheet AsVersion(int version)
+    {
+        Version = version;
+        return this;
+    }
 
     public static GlyphSheet? Make(byte[] fontData, int size, int[] codepoints, int version)
     {
@@ -56,5 +63,18 @@ public sealed unsafe class GlyphSheet
         _glyphs = null;
         _recs = null;
         return font;
+    }
+
+    /// <summary>Frees a sheet that will never be uploaded.</summary>
+    public void Discard()
+    {
+        if (_glyphs is null)
+            return;
+        Raylib.UnloadImage(_image);
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        _image = default;
+        _glyphs = null;
+        _recs = null;
     }
 }

@@ -14,6 +14,11 @@ public sealed class AssetCatalog
     private readonly Dictionary<string, string> _clipFiles = new(StringComparer.Ordinal);
 
     public AssetCatalog(IEnumerable<SpriteSource> sprites, IEnumerable<(string Name, string FilePath)> clips)
+        : this(sprites, clips.Select(c => (c.Name, c.FilePath, c.FilePath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? WavLength.Seconds(c.FilePath) : 0f)))
+    {
+    }
+
+    private AssetCatalog(IEnumerable<SpriteSource> sprites, IEnumerable<(string Name, string FilePath, float Seconds)> clips)
     {
         foreach (var s in sprites)
         {
@@ -21,10 +26,10 @@ public sealed class AssetCatalog
             _sprites[s.Name] = new Sprite(s.Name, s.Size);
         }
 
-        foreach (var (name, path) in clips)
+        foreach (var (name, path, seconds) in clips)
         {
             _clipFiles[name] = path;
-            _clips[name] = new SoundClip(name, path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? WavLength.Seconds(path) : 0f);
+            _clips[name] = new SoundClip(name, seconds);
         }
     }
 
@@ -54,6 +59,10 @@ public sealed class AssetCatalog
             throw new SceneLoadException(all);
         return new AssetCatalog(sprites, clips) { AssetsDirectory = assetsDirectory };
     }
+
+    /// <summary>A catalogue as a clean check of the same files found it (<see cref="ContentCheckRecord"/>).</summary>
+    internal static AssetCatalog Known(IEnumerable<SpriteSource> sprites, IEnumerable<(string Name, string FilePath, float Seconds)> clips, string assetsDirectory) =>
+        new(sprites, clips) { AssetsDirectory = assetsDirectory };
 
     private static List<(string, string)> ReadClips(string directory, out List<SceneProblem> problems)
     {

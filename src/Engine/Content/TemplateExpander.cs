@@ -185,12 +185,25 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
             ? $"template {template.Name}, used at line {use.Line}"
             : $"template {template.Name}, used at {useFile}:{use.Line}";
         var body = (MapNode)Substitute(template.Body, values, origin, parentPath);
-        var overrides = item.Entries.Where(e => !s_useKeys.Contains(e.Key)).ToList();
+        var overrides = new List<MapEntry>();
+        foreach (var e in item.Entries)
+        {
+            if (Array.IndexOf(s_useKeys, e.Key) < 0)
+                overrides.Add(e);
+        }
+
         if (placed is not null)
             overrides.Add(placed);
         if (overrides.Count == 0)
             return body;
-        var merged = body.Entries.Where(e => overrides.TrueForAll(o => o.Key != e.Key)).Concat(overrides).ToList();
+        var merged = new List<MapEntry>(body.Entries.Count + overrides.Count);
+        foreach (var e in body.Entries)
+        {
+            if (overrides.TrueForAll(o => o.Key != e.Key))
+                merged.Add(e);
+        }
+
+        merged.AddRange(overrides);
         return new MapNode(merged, body.Line, origin, body.File);
     }
 
@@ -220,11 +233,32 @@ internal sealed class TemplateExpander(IReadOnlyDictionary<string, TemplateDefin
                 });
                 return new ScalarNode(text, s.Quoted, s.Line, origin, s.File);
             case ListNode l:
-                return new ListNode([.. l.Items.Select(i => Substitute(i, values, origin, parentPath))], l.Line, origin, l.File);
+                return CopyList(l, values, origin, parentPath);
             case MapNode m:
-                return new MapNode([.. m.Entries.Select(e => e with { Value = Substitute(e.Value, values, origin, parentPath) })], m.Line, origin, m.File);
+                return CopyMap(m, values, origin, parentPath);
             default:
                 return node.WithOrigin(origin);
         }
+    }
+
+    // Loops rather than queries: the big panels copy tens of thousands of values per load.
+    private ListNode CopyList(ListNode list, Dictionary<string, Node> values, string origin, string parentPath)
+    {
+        var items = new Node[list.Items.Count];
+        for (var i = 0; i < items.Length; i++)
+            items[i] = Substitute(list.Items[i], values, origin, parentPath);
+        return new ListNode(items, list.Line, origin, list.File);
+    }
+
+    private MapNode CopyMap(MapNode map, Dictionary<string, Node> values, string origin, string parentPath)
+    {
+        var entries = new MapEntry[map.Entries.Count];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var e = map.Entries[i];
+            entries[i] = new MapEntry(e.Key, e.Line, Substitute(e.Value, values, origin, parentPath));
+        }
+
+        return new MapNode(entries, map.Line, origin, map.File);
     }
 }

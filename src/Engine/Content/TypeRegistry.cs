@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using PetalSpa.Engine.Components;
 using PetalSpa.Engine.Core;
 
@@ -24,6 +25,9 @@ public sealed class TypeRegistry
     }
 
     public IReadOnlyCollection<string> Names => _types.Keys;
+
+    /// <summary>Where the registered classes come from: what a scene file can make depends on their code.</summary>
+    public IEnumerable<Assembly> Assemblies => _types.Values.Select(t => t.Assembly).Distinct();
 
     public TypeRegistry Register(Type type)
     {

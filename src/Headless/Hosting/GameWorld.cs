@@ -13,4 +13,10 @@ public sealed class GameWorld(World world, AssetCatalog catalog, GamePlatform? p
     public string FirstScene { get; } = firstScene;
 
     public void LoadFirstScene() => World.LoadSceneNow(FirstScene);
+
+    /// <summary>
+    /// Scene files known to be clean are read when first built; this reads the rest in the background now.
+    /// A headless run wants them at once, a window only once it is open.
+    /// </summary>
+    public void ReadScenesAhead() => (World.Scenes as SceneFileSource)?.ReadAhead();
 }

@@ -21,12 +21,19 @@ public static class GameWorldFactory
         return game;
     }
 
-    /// <summary>Everything but the first scene, so a host can listen in before it loads.</summary>
-    public static GameWorld Prepare(string assetsDirectory, ulong seed, EngineServices services, string? analyticsFile)
+    /// <summary>
+    /// Everything but the first scene, so a host can listen in before it loads. With a cache folder (the
+    /// program's own, never a test's) a clean content check is remembered there and not repeated.
+    /// </summary>
+    public static GameWorld Prepare(string assetsDirectory, ulong seed, EngineServices services, string? analyticsFile, string? contentCache = null) =>
+        Prepare(assetsDirectory, ContentLoader.Begin(assetsDirectory, contentCache), seed, services, analyticsFile);
+
+    /// <summary>The same on a content load begun earlier (<see cref="ContentLoader.Begin"/>) with the same folder.</summary>
+    public static GameWorld Prepare(string assetsDirectory, ContentLoading content, ulong seed, EngineServices services, string? analyticsFile)
     {
-        var catalog = AssetCatalog.Load(assetsDirectory);
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
-        var scenes = SceneFileSource.Load(Path.Combine(assetsDirectory, "scenes"), catalog, types);
+        var (catalog, scenes, _) = content.Finish(types);
+        scenes.ReadAhead(PetalSpaGame.FirstScene);
         var world = new World(services, seed) { Scenes = scenes };
         var settings = GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml"));
         services.Set(settings);

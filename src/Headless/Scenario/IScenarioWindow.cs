@@ -10,4 +10,7 @@ public interface IScenarioWindow
 
     /// <summary>Plays the game in the window with the driver feeding its input; the window's exit status.</summary>
     int Play(IFrameDriver driver, GameWorld game);
+
+    /// <summary>As <see cref="Play(IFrameDriver, GameWorld)"/>, ending with the window's own frame figures when asked.</summary>
+    int Play(IFrameDriver driver, GameWorld game, bool frameStats) => Play(driver, game);
 }

@@ -18,12 +18,15 @@ public static class ScenarioCommand
     /// <summary>The saved settings of <c>--prefs-dir DIR</c>: a real file the program knows how to keep.</summary>
     public delegate IKeyValueStore PrefsOpener(string directory);
 
-    /// <summary>args: what follows "run" on the command line. Returns the process exit status.</summary>
-    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null) =>
-        Run(args, null, Console.Out, Console.Error, window, filePrefs);
+    /// <summary>
+    /// args: what follows "run" on the command line. Returns the process exit status. The program gives its
+    /// cache folder, where a clean check of the game's content is remembered between runs.
+    /// </summary>
+    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null, string? contentCache = null) =>
+        Run(args, null, Console.Out, Console.Error, window, filePrefs, contentCache);
 
     /// <summary>The same with the world, output and errors given (tests play fixture worlds, headless).</summary>
-    public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null, PrefsOpener? filePrefs = null)
+    public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null, PrefsOpener? filePrefs = null, string? contentCache = null)
     {
         if (ScenarioOptions.AsksForHelp(args))
         {
@@ -44,6 +47,9 @@ public static class ScenarioCommand
             return 2;
         }
 
+        // The game's content needs nothing from the scenario, so its load starts before the scenario is read.
+        var assets = build is null ? AssetsLocator.Find(options.AssetsDirectory) : null;
+        var content = assets is null ? null : ContentLoader.Begin(assets, contentCache);
         ScenarioScript script;
         try
         {
@@ -57,13 +63,14 @@ public static class ScenarioCommand
 
         if (build is null)
         {
-            if (AssetsLocator.Find(options.AssetsDirectory) is not { } assets)
+            if (assets is null)
             {
                 errors.WriteLine("petalspa: the assets folder was not found; give it with --assets DIR.");
                 return 2;
             }
 
-            build = (services, seed) => GameWorldFactory.Prepare(assets, seed, services, analyticsFile: null);
+            // The first start takes the load begun above; a restart loads the content again, as a new start does.
+            build = (services, seed) => GameWorldFactory.Prepare(assets, Interlocked.Exchange(ref content, null) ?? ContentLoader.Begin(assets, contentCache), seed, services, analyticsFile: null);
         }
 
         if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)
@@ -109,6 +116,7 @@ public static class ScenarioCommand
         var services = trace is null ? new EngineServices { Prefs = openPrefs(), Log = forgetful, Sound = forgetful } : new EngineServices { Prefs = openPrefs() };
         if (Start(build, services, seed, errors) is not { } game)
             return 2;
+        game.ReadScenesAhead();
         // The recorder keeps what it sees for expectations; the monkey has none, so it listens only to trace.
         if (trace is not null)
             new RunRecorder(trace).Attach(game.World);
@@ -172,6 +180,9 @@ public static class ScenarioCommand
         ScenarioRunner? current = null;
         World runnerWorld() => current!.CurrentWorld ?? game.World;
         var headless = options.Headless || window is null;
+        // Without a window to open, nothing competes with reading the other scenes: they are read at once.
+        if (headless)
+            game.ReadScenesAhead();
         var runner = new ScenarioRunner(script, recorder)
         {
             ScreenshotsDirectory = options.ScreenshotsDirectory,
@@ -223,6 +234,7 @@ public static class ScenarioCommand
         recorder.Attach(game.World);
         if (game.World.Services.Find<Game.Platform.ISimulatedAds>() is { } ads && old.Services.Find<Game.Platform.ISimulatedAds>() is { } oldAds)
             ads.AutoOutcome = oldAds.AutoOutcome;
+        game.ReadScenesAhead();
         game.LoadFirstScene();
         return game.World;
     }
@@ -231,7 +243,7 @@ public static class ScenarioCommand
     {
         if (options.ScreenshotsDirectory is { } dir)
             Directory.CreateDirectory(dir);
-        var exitCode = window.Play(runner, game);
+        var exitCode = window.Play(runner, game, options.Stats);
 
         // The window closes as soon as the game quits; what is left to check needs no more frames.
         if (!runner.Finished)

@@ -15,7 +15,7 @@ public static class ScenarioHelp
           --headless          no window, GL or sound: fixed 1/60 s frames, as fast as they go
           --trace FILE.jsonl  write what happened, one JSON object a line
           --seed N            override the scenario's seed
-          --stats             end with frames, sim ms/frame and alloc bytes/frame (headless)
+          --stats             end with frames, sim ms/frame and alloc bytes/frame (in the window: its frame figures)
           --screenshots DIR   keep the screenshot steps' pictures here (in the window)
           --assets DIR        play another assets folder
           --prefs-dir DIR     keep the saved settings in a real file in DIR (in memory otherwise)

@@ -16,7 +16,7 @@ public sealed class FrameTimesTests
         var lines = times.Summary();
 
         Assert.Equal(3, lines.Count);
-        Assert.StartsWith("game thread ms/frame: median 0.500 p95 0.500 worst after the first 9.000 over 99 frames (first frame 90.0; up to 30 things drawn of 120 objects)", lines[0]);
+        Assert.StartsWith("game thread ms/frame: median 0.500 p95 0.500 worst after the first 9.000 over 99 frames (first frame 90.0; up to 30 things drawn of 120 objects; 1 at 4 ms or more)", lines[0]);
         Assert.Equal("whole frame ms: median 2.000 p95 2.000 worst after the first 15.000", lines[1]);
         Assert.Equal("alloc bytes/frame: median 0 worst after the first 640 (first frame 50000)", lines[2]);
     }

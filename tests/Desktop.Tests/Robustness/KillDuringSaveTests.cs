@@ -84,6 +84,7 @@ public sealed class KillDuringSaveTests
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { GameProcess.Executable, "run", "--headless", "--scenario", scenario, "--assets", assets, "--prefs-dir", prefs })
             info.ArgumentList.Add(a);
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetDirectoryName(prefs)!, "cache");
         using var process = Process.Start(info)!;
         var drain = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         if (atTheNextSave)

@@ -20,8 +20,13 @@ public sealed class MapNode(IReadOnlyList<MapEntry> entries, int line, string? o
 
     public bool Has(string key) => Find(key) is not null;
 
-    public override Node WithOrigin(string origin) =>
-        new MapNode([.. Entries.Select(e => e with { Value = e.Value.WithOrigin(origin) })], Line, origin, File);
+    public override Node WithOrigin(string origin)
+    {
+        var entries = new MapEntry[Entries.Count];
+        for (var i = 0; i < entries.Length; i++)
+            entries[i] = new MapEntry(Entries[i].Key, Entries[i].Line, Entries[i].Value.WithOrigin(origin));
+        return new MapNode(entries, Line, origin, File);
+    }
 
     public override string Describe() => "a mapping";
 }

@@ -1,0 +1,38 @@
+using PetalSpa.Engine.Content.Yaml;
+
+namespace PetalSpa.Content.Tests;
+
+/// <summary>Parameters in template text, as a template copy replaces them: every marked name, left to right, nothing else.</summary>
+public sealed class TemplateTextTests
+{
+    private static readonly Dictionary<string, string> s_values = new() { ["a"] = "1", ["b"] = "22", ["x-y_z"] = "v" };
+
+    [Theory]
+    [InlineData("${a}", "1")]
+    [InlineData("row ${a} of ${b}", "row 1 of 22")]
+    [InlineData("${a}${b}${a}", "1221")]
+    [InlineData("$${a}", "$1")]
+    [InlineData("${x-y_z}.png", "v.png")]
+    [InlineData("${missing} ${a}", "${missing} 1")]
+    [InlineData("${1a} ${a", "${1a} ${a")]
+    [InlineData("${} ${ a} no parameters", "${} ${ a} no parameters")]
+    public void Substitute_replaces_each_marked_name_that_has_a_value(string written, string expected)
+    {
+        var marked = TemplateText.Mark(written);
+
+        var result = TemplateText.Substitute(marked, p => s_values.GetValueOrDefault(p));
+
+        Assert.Equal(expected, TemplateText.Restore(result));
+    }
+
+    [Theory]
+    [InlineData("${a}", "a")]
+    [InlineData("${x-y_z}", "x-y_z")]
+    [InlineData(" ${a}", null)]
+    [InlineData("${a} ", null)]
+    [InlineData("${a}${b}", null)]
+    [InlineData("${1a}", null)]
+    [InlineData("plain", null)]
+    public void A_whole_parameter_is_one_name_and_nothing_else(string written, string? expected) =>
+        Assert.Equal(expected, TemplateText.WholeParameter(TemplateText.Mark(written)));
+}
