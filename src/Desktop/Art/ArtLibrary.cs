@@ -1,16 +1,18 @@
 using System.Collections.Concurrent;
 using PetalSpa.Engine.Content;
+using PetalSpa.Engine.Core;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Art;
 
 /// <summary>
 /// The sprites as the window needs them now. Pictures are made on worker threads and uploaded on the
-/// window's thread; a start makes what the first frame draws before the rest. Only sprites the world can
-/// show are made (<see cref="Need"/>, and any asked for that are not there yet), never the whole
-/// catalogue: most of it belongs to screens the player may not open. A window that grows gets sharper
-/// pictures while the old ones keep drawing. New pictures are written to the cache once the game is on
-/// screen, so the writing never slows the start.
+/// window's thread; a start makes what the first frame draws before the rest. Only sprites the world shows
+/// or may show at any moment are made (<see cref="Need(World)"/>), a hidden object's big pictures when it is
+/// switched on (<see cref="Watch"/>), and any asked for that are not there yet; never the whole catalogue:
+/// most of it belongs to screens the player may not open. Pictures only a scene left behind drew are let go
+/// of when the next one comes in. A window that grows gets sharper pictures while the old ones keep drawing.
+/// New pictures are written to the cache once the game is on screen, so the writing never slows the start.
 /// </summary>
 public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache? cache, Action<string> warn, int pageSize = 4096) : ISpritePictures, IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
     private readonly List<SpriteSource> _pending = [];
     private readonly List<SpriteAtlas> _atlases = [];
+    private readonly List<SpriteAtlas> _retiring = [];
+    private SpriteSource[] _loadingPhase = [];
+    private World? _watched;
     private readonly List<CacheWrite> _unwritten = [];
     private SpriteAtlas? _uploading;
     private readonly UploadPacer _pacer = new();
@@ -46,6 +51,16 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     public string? ServedStamp { get; init; }
 
     public int TextureCount => _atlases.Sum(a => a.TextureCount);
+
+    /// <summary>The sprites made, on their way or waiting to be made.</summary>
+    internal IReadOnlySet<string> Asked => _queued;
+
+    /// <summary>
+    /// A hidden object's sprite up to this many canvas units (a button, an icon, a panel) is made with its
+    /// scene: it costs little and is there the moment it shows. Screen-sized pictures and whole-face layers
+    /// wait for their object.
+    /// </summary>
+    public const float CheapArea = 600f * 600f;
 
     /// <summary>How long the pages may take to go up in one frame once the game is on screen.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1.5);
@@ -78,6 +93,87 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             Ask(name);
     }
 
+    /// <summary>What the world shows now is made, then what it may show at any moment (see <see cref="SpriteUse.Wanted(World, Func{string, bool}, HashSet{string}, HashSet{string})"/>).</summary>
+    public void Need(World world)
+    {
+        var (now, soon) = Wanted(world);
+        Need(now, soon);
+    }
+
+    private (HashSet<string> Now, HashSet<string> Soon) Wanted(World world)
+    {
+        var now = new HashSet<string>(StringComparer.Ordinal);
+        var soon = new HashSet<string>(StringComparer.Ordinal);
+        SpriteUse.Wanted(world, IsCheap, now, soon);
+        return (now, soon);
+    }
+
+    private void Need(HashSet<string> now, HashSet<string> soon)
+    {
+        Need(now);
+        // What shows now goes up first; the rest follows as the next load.
+        if (_started && _pending.Count > 0 && soon.Any(n => !_queued.Contains(n)))
+        {
+            _phases.Enqueue([.. _pending]);
+            _pending.Clear();
+        }
+
+        Need(soon);
+    }
+
+    /// <summary>From now on an object switched on gets its pictures made at once (the same frame's load).</summary>
+    public void Watch(World world)
+    {
+        if (_watched is not null)
+            return;
+        _watched = world;
+        world.ActiveChanged += OnActiveChanged;
+    }
+
+    /// <summary>
+    /// Another scene came in: what it can show is made now, and pictures only the old one drew are let go of.
+    /// A page with nothing wanted goes at once; a page mostly unwanted goes once its wanted sprites are on
+    /// fresh pages, so nothing blinks meanwhile.
+    /// </summary>
+    public void SceneCameIn(World world)
+    {
+        var (now, soon) = Wanted(world);
+        var wanted = new HashSet<string>(now, StringComparer.Ordinal);
+        wanted.UnionWith(soon);
+        for (var i = _atlases.Count - 1; i >= 0; i--)
+        {
+            var atlas = _atlases[i];
+            long all = 0, kept = 0;
+            foreach (var (name, place) in atlas.Places)
+            {
+                var area = (long)place.Width * place.Height;
+                all += area;
+                if (wanted.Contains(name))
+                    kept += area;
+            }
+
+            if (kept * 2 >= all)
+                continue;
+            _atlases.RemoveAt(i);
+            if (kept == 0)
+                atlas.Dispose();
+            else
+                _retiring.Add(atlas);
+        }
+
+        _needed.IntersectWith(wanted);
+        _queued.Clear();
+        foreach (var atlas in _atlases)
+            _queued.UnionWith(atlas.Places.Keys);
+        if (_uploading is not null)
+            _queued.UnionWith(_uploading.Places.Keys);
+        _queued.UnionWith(_loadingPhase.Select(s => s.Name));
+        foreach (var phase in _phases)
+            _queued.UnionWith(phase.Select(s => s.Name));
+        _queued.UnionWith(_pending.Select(s => s.Name));
+        Need(now, soon);
+    }
+
     /// <summary>Waits for the pictures being made now and puts them on the graphics card.</summary>
     public void Finish()
     {
@@ -93,10 +189,14 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
     private void Poll(TimeSpan budget)
     {
-        if (_started && _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count > 0)
+        if (_started && _loading is null && _uploading is null)
         {
-            _phases.Enqueue([.. _pending]);
-            _pending.Clear();
+            if (_phases.Count == 0 && _pending.Count > 0)
+            {
+                _phases.Enqueue([.. _pending]);
+                _pending.Clear();
+            }
+
             StartNextPhase();
         }
 
@@ -104,6 +204,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         {
             var (art, layout) = (done.Result, done.Result.Layout);
             _loading = null;
+            _loadingPhase = [];
             _uploading = art.Uploaded ?? SpriteAtlas.Begin(layout);
             if (_replaceOnNext)
             {
@@ -124,12 +225,15 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             foreach (var old in _atlases)
                 old.Dispose();
             _atlases.Clear();
+            DisposeRetiring();
             _replaceOnNext = false;
         }
 
         _atlases.Add(_uploading);
         _uploading = null;
         _loadedScale = _loadingScale;
+        if (_loading is null && _phases.Count == 0 && _pending.Count == 0)
+            DisposeRetiring();
         if (_started)
         {
             WriteCache();
@@ -149,20 +253,27 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             StartNextPhase();
     }
 
-    public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source)
+    public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source, out SpriteTrim trim)
     {
         foreach (var atlas in _atlases)
         {
-            if (atlas.TryGet(spriteName, out texture, out source))
+            if (atlas.TryGet(spriteName, out texture, out source, out trim))
                 return true;
         }
 
-        // Pages already up serve while the rest of their load follows.
-        if (_uploading?.TryGet(spriteName, out texture, out source) == true)
+        // Pages already up serve while the rest of their load follows, and pages on their way out until then.
+        if (_uploading?.TryGet(spriteName, out texture, out source, out trim) == true)
             return true;
+        foreach (var atlas in _retiring)
+        {
+            if (atlas.TryGet(spriteName, out texture, out source, out trim))
+                return true;
+        }
+
         Ask(spriteName);
         texture = default;
         source = default;
+        trim = SpriteTrim.Whole;
         return false;
     }
 
@@ -174,6 +285,24 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         _needed.Add(name);
         _queued.Add(name);
         _pending.Add(source);
+    }
+
+    private bool IsCheap(string name) => _byName.TryGetValue(name, out var s) && s.Size.X * s.Size.Y <= CheapArea;
+
+    private void OnActiveChanged(SceneObject obj, bool on)
+    {
+        // Only what the switch makes visible: under a hidden parent it shows nothing yet.
+        if (on && (obj.Parent is null || obj.Parent.ActiveInHierarchy))
+            SpriteUse.ShownBy(obj, _ask ??= Ask);
+    }
+
+    private Action<string>? _ask;
+
+    private void DisposeRetiring()
+    {
+        foreach (var atlas in _retiring)
+            atlas.Dispose();
+        _retiring.Clear();
     }
 
     private void Warn(string text)
@@ -202,8 +331,14 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
     private void StartNextPhase(bool background = true)
     {
-        if (!_phases.TryDequeue(out var phase))
-            return;
+        // One load at a time: the next waits for this one's pages. (Asked every frame, so the load's
+        // lambda lives in a method of its own: nothing is allocated when there is nothing to start.)
+        if (_loading is null && _phases.TryDequeue(out var phase))
+            Start(phase, background);
+    }
+
+    private void Start(SpriteSource[] phase, bool background)
+    {
         var scale = _loadingScale;
         // While the game plays, two cores stay free for the frame and the GL rasteriser.
         var cores = background ? Math.Max(1, Environment.ProcessorCount - 2) : Environment.ProcessorCount;
@@ -213,6 +348,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         ArtLoadResult Load() => ArtLoader.Load(phase, scale, cache, Warn, cores, pageSide, inBands: !background);
         var ready = background || _readyOffered ? null : ReadyFirst?.Invoke(phase, scale);
         _readyOffered = true;
+        _loadingPhase = phase;
         _loading = ready is null
             ? Task.Run(Load)
             : ready.ContinueWith(t => t.IsCompletedSuccessfully && t.Result is { } made ? made : Load(), TaskScheduler.Default);
@@ -246,6 +382,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// <summary>Lets the cache writing finish (within reason), so the next start finds the pictures.</summary>
     public void Dispose()
     {
+        if (_watched is not null)
+            _watched.ActiveChanged -= OnActiveChanged;
+        _watched = null;
         var complete = _loading is null && _uploading is null && _phases.Count == 0 && _pending.Count == 0 && _loadedScale == _firstScale;
         if (_loading is not null)
         {
@@ -279,5 +418,6 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         foreach (var atlas in _atlases)
             atlas.Dispose();
         _atlases.Clear();
+        DisposeRetiring();
     }
 }

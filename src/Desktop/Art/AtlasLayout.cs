@@ -8,15 +8,17 @@ public sealed class AtlasLayout : IDisposable
 {
     private readonly bool[] _released;
 
+    private readonly Dictionary<string, PackedRect> _places;
+
     private AtlasLayout(List<PagePixels> pages, Dictionary<string, PackedRect> places)
     {
         Pages = pages;
-        Places = places;
+        _places = places;
         _released = new bool[pages.Count];
     }
 
     public IReadOnlyList<PagePixels> Pages { get; }
-    public IReadOnlyDictionary<string, PackedRect> Places { get; }
+    public IReadOnlyDictionary<string, PackedRect> Places => _places;
 
     /// <summary>
     /// Pages are at most this many pixels each way: one costs the graphics driver a few milliseconds to
@@ -62,6 +64,29 @@ public sealed class AtlasLayout : IDisposable
 
     public PagePixels PageOf(PackedRect place) => Pages[place.Page];
 
+    /// <summary>Pictures kept without their clear margin, and which part of their sprite they cover.</summary>
+    public IReadOnlyDictionary<string, SpriteTrim> Trims => _trims;
+
+    private readonly Dictionary<string, SpriteTrim> _trims = new(StringComparer.Ordinal);
+
+    public void Trim(string name, SpriteTrim trim) => _trims[name] = trim;
+
+    /// <summary>Marks a picture the cache served flat or trimmed (see <see cref="RasterCache.Peek"/>), so it draws as the whole one would.</summary>
+    public void Fit(string name, CachedPicture found, int fullWidth, int fullHeight)
+    {
+        if (found.Flat)
+            Narrow(name);
+        else if (found.Kept is { } kept)
+            Trim(name, SpriteTrim.Of(kept.X, kept.Y, kept.Width, kept.Height, fullWidth, fullHeight));
+    }
+
+    /// <summary>A flat picture is drawn from the middle pixel of its place, all of whose neighbours share its colour.</summary>
+    public void Narrow(string name)
+    {
+        var p = _places[name];
+        _places[name] = p with { X = p.X + 1, Y = p.Y + 1, Width = 1, Height = 1 };
+    }
+
     /// <summary>A copy of one sprite's picture (tests; the game draws from the pages).</summary>
     public SpriteRaster Picture(string name) => PageOf(Places[name]).Copy(name, Places[name]);
 
@@ -89,7 +114,9 @@ public sealed class AtlasLayout : IDisposable
     {
         var best = ShelfPacker.Pack(sizes, pageSide);
         var widest = sizes.Count == 0 ? 0 : sizes.Max(s => s.Width) + 2 * ShelfPacker.Gutter;
-        for (var width = pageSide / 2; width >= 256 && width >= widest; width /= 2)
+        // Every width down to the widest picture's, in steps: a shelf that just fits one more big
+        // picture can save megabytes on a page the size of the screen.
+        for (var width = pageSide - WidthStep; width >= 256 && width >= widest; width -= WidthStep)
         {
             var pages = ShelfPacker.PackInto(sizes, width, pageSide);
             if (pages.Pages.Count <= best.Pages.Count && Area(pages.Pages) < Area(best.Pages))
@@ -98,6 +125,8 @@ public sealed class AtlasLayout : IDisposable
 
         return best;
     }
+
+    private const int WidthStep = 16;
 
     private static long Area(List<(int Width, int Height)> pages) => pages.Sum(p => (long)p.Width * p.Height);
 }

@@ -2,16 +2,10 @@ using SkiaSharp;
 
 namespace PetalSpa.Desktop.Art;
 
-/// <summary>PNG in and out, keeping the pixel bytes exactly as they are (the cache stores premultiplied pixels).</summary>
+/// <summary>PNG in and out with the imaging library: the catalogue's PNG sprites, and any PNG a tool or test reads as stored.</summary>
 public static unsafe class PngCodec
 {
     public const int MaxSide = 4096;
-
-    /// <summary>
-    /// Writes and reads back a one-pixel picture on a worker thread, so the imaging library is loaded and
-    /// set up by the time the cached pictures are read.
-    /// </summary>
-    public static Task WarmUp() => Task.Run(() => DecodeAsStored("warm-up", Encode(SpriteRaster.Empty("warm-up"))));
 
     public static byte[] Encode(SpriteRaster raster)
     {

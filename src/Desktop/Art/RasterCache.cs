@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
 
@@ -40,29 +39,84 @@ public sealed unsafe class RasterCache(string directory)
     public string PathOf(string key) => Path.Combine(Directory, key[..2], key + ".png");
 
     /// <summary>
-    /// Decodes the cached picture straight into place. False, with nothing written, when there is none
-    /// or it is damaged or of another size (a stale or foreign file is drawn anew, never shown).
+    /// What the cache holds for this key and size, from the file's first bytes: null when there is none or
+    /// it is of another size (a stale or foreign file is drawn anew, never shown); otherwise whether it is
+    /// flat, and then its one colour.
     /// </summary>
-    public bool TryLoadInto(string key, int width, int height, byte* destination, int rowBytes)
+    public CachedPicture? Peek(string key, int width, int height)
     {
-        byte[] png;
+        var head = new byte[HeadBytes];
+        int read;
         try
         {
-            // A cached file is only trusted as far as its header matches what the catalogue asks for, and
-            // it is never bigger than those pixels stored raw; anything else is a miss and gets drawn again.
-            var file = new FileInfo(PathOf(key));
-            if (!file.Exists || file.Length > MaxBytes(width, height))
-                return false;
-            png = File.ReadAllBytes(file.FullName);
+            using var file = Open(key, width, height);
+            if (file is null)
+                return null;
+            read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return null;
         }
 
-        return PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight) && claimedWidth == width && claimedHeight == height
-            && PngCodec.DecodeInto(png, width, height, asStored: true, destination, rowBytes);
+        if (!CachePng.TryReadHeader(head.AsSpan(0, read), out var claimedWidth, out var claimedHeight, out var flat, out var trim))
+            return null;
+        if (trim is { } t)
+            return t.FullWidth == width && t.FullHeight == height ? new CachedPicture(false, 0, new PackedRect(0, t.X, t.Y, claimedWidth, claimedHeight)) : null;
+        if (!flat)
+            return claimedWidth == width && claimedHeight == height ? new CachedPicture(false, 0, null) : null;
+        return Read(key, width, height) is { } png && CachePng.FlatColour(png) is { } colour ? new CachedPicture(true, colour, null) : null;
     }
+
+    /// <summary>How many pixels a picture <see cref="Peek"/> found takes on a page: a flat one a few, a trimmed one its kept part.</summary>
+    public static (int Width, int Height) PlaceSize(CachedPicture found, int width, int height) => found switch
+    {
+        { Flat: true } => (CachePng.FlatSide, CachePng.FlatSide),
+        { Kept: { } kept } => (kept.Width, kept.Height),
+        _ => (width, height),
+    };
+
+    /// <summary>Puts a picture <see cref="Peek"/> found into its place on a page; false when it went meanwhile or is damaged.</summary>
+    public bool LoadInto(string key, CachedPicture found, PagePixels page, PackedRect place)
+    {
+        if (found.Flat)
+        {
+            for (var y = 0; y < place.Height; y++)
+                new Span<uint>(page.At(place.X, place.Y + y), place.Width).Fill(found.Colour);
+            return true;
+        }
+
+        return Read(key, place.Width, place.Height) is { } file && CachePng.Decode(file, place.Width, place.Height, page.At(place.X, place.Y), page.RowBytes);
+    }
+
+    /// <summary>The whole file of a picture <see cref="Peek"/> found; null when it went meanwhile.</summary>
+    public byte[]? Read(string key, int width, int height)
+    {
+        try
+        {
+            using var file = Open(key, width, height);
+            if (file is null)
+                return null;
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // A cached file is only trusted as far as its header matches what the catalogue asks for, and it is
+    // never bigger than those pixels stored raw; anything else is a miss and gets drawn again.
+    private FileStream? Open(string key, int width, int height)
+    {
+        var file = new FileInfo(PathOf(key));
+        return !file.Exists || file.Length > MaxBytes(width, height) ? null : file.OpenRead();
+    }
+
+    // The header and the chunks before the pixels: where a flat picture says so.
+    private const int HeadBytes = 256;
 
     private static long MaxBytes(int width, int height) => 4L * width * height + height + 64 * 1024;
 
@@ -70,8 +124,8 @@ public sealed unsafe class RasterCache(string directory)
     /// Writes a picture where it sits on its atlas page, beside the final name and renamed, so another copy
     /// of the game never reads half a file.
     /// </summary>
-    public bool Store(string key, PagePixels page, PackedRect place, string name = "") =>
-        Store(key, () => PngCodec.Encode(name, page.At(place.X, place.Y), place.Width, place.Height, page.RowBytes), isKey: true);
+    public bool Store(string key, PagePixels page, PackedRect place) =>
+        Store(key, () => CachePng.Encode(page.At(place.X, place.Y), place.Width, place.Height, page.RowBytes), isKey: true);
 
     private bool Store(string keyOrPath, Func<byte[]> encode, bool isKey)
     {
@@ -106,3 +160,9 @@ public sealed unsafe class RasterCache(string directory)
         }
     }
 }
+
+/// <summary>
+/// A cached picture found: a flat one is <paramref name="Colour"/> over the whole sprite; a trimmed one the
+/// part <paramref name="Kept"/> (x, y, width, height) of it, clear around.
+/// </summary>
+public readonly record struct CachedPicture(bool Flat, uint Colour, PackedRect? Kept);

@@ -20,9 +20,15 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         _layout = layout;
         _places = new Dictionary<string, PackedRect>(layout.Places, StringComparer.Ordinal);
+        _trims = new Dictionary<string, SpriteTrim>(layout.Trims, StringComparer.Ordinal);
     }
 
+    private readonly Dictionary<string, SpriteTrim> _trims;
+
     public int TextureCount => _textures.Count;
+
+    /// <summary>Where each sprite sits (all of them, up or still on the way).</summary>
+    public IReadOnlyDictionary<string, PackedRect> Places => _places;
 
     /// <summary>Every page is on the graphics card.</summary>
     public bool Ready => _layout is null;
@@ -78,17 +84,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return Ready;
     }
 
-    public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source)
+    public bool TryGet(string spriteName, out Texture2D texture, out Rectangle source, out SpriteTrim trim)
     {
         if (_places.TryGetValue(spriteName, out var place) && IsUp(place.Page))
         {
             texture = _textures[place.Page];
             source = new Rectangle(place.X, place.Y, place.Width, place.Height);
+            trim = _trims.TryGetValue(spriteName, out var t) ? t : SpriteTrim.Whole;
             return true;
         }
 
         texture = default;
         source = default;
+        trim = SpriteTrim.Whole;
         return false;
     }
 

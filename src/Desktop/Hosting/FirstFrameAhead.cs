@@ -135,7 +135,7 @@ public sealed class FirstFrameAhead : IDisposable
                 return false;
             var atlas = SpriteAtlas.Begin(made.Layout);
             atlas.Upload(TimeSpan.MaxValue, new UploadPacer());
-            if (Last is { Sprites: [var any, ..] } && atlas.TryGet(any.Name, out var page, out _))
+            if (Last is { Sprites: [var any, ..] } && atlas.TryGet(any.Name, out var page, out _, out _))
                 DriverWarmUp.Draw(page);
             _early = atlas;
             _pictures = Task.FromResult<ArtLoadResult?>(made with { Uploaded = atlas });
@@ -202,8 +202,17 @@ public sealed class FirstFrameAhead : IDisposable
     private static unsafe ArtLoadResult? Decode(IReadOnlyList<RecordedSprite> sprites, RasterCache cache, string art)
     {
         var clock = Stopwatch.StartNew();
-        var layout = AtlasLayout.Plan([.. sprites.Select(s => (s.Name, s.Width, s.Height))], AtlasLayout.FirstPageSide);
+        // Flat and trimmed cached pictures take fewer pixels than the sprite: their files say so.
+        var found = new CachedPicture?[sprites.Count];
         var missing = 0;
+        Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = AheadCores }, i =>
+        {
+            if (!sprites[i].Key.StartsWith(PngPrefix, StringComparison.Ordinal) && (found[i] = cache.Peek(sprites[i].Key, sprites[i].Width, sprites[i].Height)) is null)
+                Interlocked.Increment(ref missing);
+        });
+        if (missing > 0)
+            return null;
+        var layout = AtlasLayout.Plan([.. sprites.Select((s, i) => found[i] is { } f ? (s.Name, RasterCache.PlaceSize(f, s.Width, s.Height).Width, RasterCache.PlaceSize(f, s.Width, s.Height).Height) : (s.Name, s.Width, s.Height))], AtlasLayout.FirstPageSide);
         // A few cores are enough to be done before the window opens; the rest stay with the world's load
         // and the window, which are the way to the first frame.
         Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = AheadCores }, i =>
@@ -213,12 +222,18 @@ public sealed class FirstFrameAhead : IDisposable
             var into = page.At(place.X, place.Y);
             var sprite = sprites[i];
             // A record names files; only the game's own drawings are read for it, as the catalogue does.
-            var found = InFolder(sprite.File, art) && (sprite.Key.StartsWith(PngPrefix, StringComparison.Ordinal)
+            var ok = InFolder(sprite.File, art) && (sprite.Key.StartsWith(PngPrefix, StringComparison.Ordinal)
                 ? IsPng(sprite.File) && sprite.Key == PngPrefix + sprite.File && ReadPng(sprite.File, place, into, page.RowBytes)
-                : StillDrawnSo(sprite) && cache.TryLoadInto(sprite.Key, place.Width, place.Height, into, page.RowBytes));
-            if (!found)
+                : StillDrawnSo(sprite) && found[i] is { } cached && cache.LoadInto(sprite.Key, cached, page, place));
+            if (!ok)
                 Interlocked.Increment(ref missing);
         });
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (found[i] is { } cached)
+                layout.Fit(sprites[i].Name, cached, sprites[i].Width, sprites[i].Height);
+        }
+
         if (missing == 0)
             return new ArtLoadResult(layout, [], 0, sprites.Count(s => !s.Key.StartsWith(PngPrefix, StringComparison.Ordinal)), clock.Elapsed.TotalMilliseconds);
         layout.Dispose();

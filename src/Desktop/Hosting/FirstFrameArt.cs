@@ -37,7 +37,8 @@ public static class FirstFrameArt
             ServedStamp = stamp ?? (catalog.AssetsDirectory is { } dir ? Stamp(dir, options) : null),
             ReadyFirst = ahead is null ? null : ahead.Take,
         };
-        art.Need(SpriteUse.In(world));
+        art.Need(world);
+        art.Watch(world);
         art.Want(scale, drawn.Items.Select(i => i.Sprite?.Name).OfType<string>().ToHashSet());
         StartupTimeline.Mark("first sprites asked for");
         letters.GetAwaiter().GetResult();

@@ -79,7 +79,7 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             {
                 // Another scene came in: what it can show is made now, not when it is first drawn.
                 _scene = world.SceneName;
-                art.Need(SpriteUse.In(world));
+                art.SceneCameIn(world);
             }
 
             art.Want(box.Scale * GameWindow.PixelDensity);

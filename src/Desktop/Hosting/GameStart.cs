@@ -21,14 +21,14 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
         // The last start's first pictures and letters need nothing of the world: they begin at once.
         var ahead = new Task<FirstFrameAhead>(() => FirstFrameAhead.Begin(FirstFrameArt.CacheFor(env), assets));
         // A start the raster cache served in full last time needs no drawing library before its first
-        // frame, only the imaging library that reads the cached pictures; reading the last first frame's
+        // frame, only the deflate code that reads the cached pictures; reading the last first frame's
         // pictures ahead sets that one up anyway.
         var stamp = new Task<string>(() =>
         {
             var stamp = FirstFrameArt.Stamp(assets, options);
             var served = FirstFrameArt.CacheFor(env).Served(stamp);
             if (ahead.GetAwaiter().GetResult().Last is not { Sprites.Count: > 0 })
-                (served ? PngCodec.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
+                (served ? CachePng.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
             return stamp;
         });
         var soundCard = new Task<bool>(() => !options.Mute && AudioDevice.TryOpen(env));

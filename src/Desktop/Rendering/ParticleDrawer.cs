@@ -18,7 +18,8 @@ public static class ParticleDrawer
         var spriteSize = item.Sprite?.Size ?? s_defaultSize;
         Texture2D texture = default;
         Rectangle source = default;
-        var hasPicture = item.Sprite is not null && atlas.TryGet(item.Sprite.Name, out texture, out source);
+        var trim = SpriteTrim.Whole;
+        var hasPicture = item.Sprite is not null && atlas.TryGet(item.Sprite.Name, out texture, out source, out trim);
         foreach (ref readonly var p in effect.Alive)
         {
             var t = p.Progress;
@@ -28,12 +29,18 @@ public static class ParticleDrawer
             if (size.X <= 0f || size.Y <= 0f || color.A <= 0f)
                 continue;
             var at = box.ToWindow(p.Position);
-            var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
             var tint = Colors.Premultiplied(color);
             if (hasPicture)
-                Raylib.DrawTexturePro(texture, source, dest, size / 2f, -p.Rotation, tint);
+            {
+                // A picture kept without its clear margin covers only its part of the particle.
+                var kept = new Vector2(trim.Width, trim.Height) * size;
+                var centre = new Vector2(0.5f - trim.Left, 0.5f - trim.Top) * size;
+                Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, kept.X, kept.Y), centre, -p.Rotation, tint);
+            }
             else
-                Raylib.DrawRectanglePro(dest, size / 2f, -p.Rotation, tint);
+            {
+                Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -p.Rotation, tint);
+            }
         }
     }
 }

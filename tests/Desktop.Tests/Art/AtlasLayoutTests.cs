@@ -63,4 +63,16 @@ public sealed class AtlasLayoutTests
         page.Dispose();
         Assert.True(page.Freed);
     }
+
+    [Fact]
+    public void A_first_screens_pictures_share_one_page_with_little_room_left_empty()
+    {
+        // Two screen-sized backgrounds, five face layers and a few buttons: the menu's first frame.
+        (int W, int H)[] sizes = [(540, 960), (540, 960), .. Enumerable.Repeat((450, 540), 5), (420, 225), (195, 195), (180, 180), (285, 90), (285, 90), (105, 105), (90, 90)];
+        using var layout = AtlasLayout.Plan([.. sizes.Select((s, i) => ($"s{i}", s.W, s.H))], AtlasLayout.FirstPageSide);
+
+        var pictures = sizes.Sum(s => (long)(s.W + 2 * ShelfPacker.Gutter) * (s.H + 2 * ShelfPacker.Gutter));
+        var page = Assert.Single(layout.Pages);
+        Assert.True((long)page.Width * page.Height < pictures * 1.3, $"a {page.Width}x{page.Height} page for {pictures} px of pictures");
+    }
 }

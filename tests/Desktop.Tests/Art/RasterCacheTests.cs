@@ -34,13 +34,35 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal((_sprites.Length, 0), (first.Rasterised, first.FromCache));
         Assert.Equal((0, _sprites.Length), (second.Rasterised, second.FromCache));
         foreach (var sprite in _sprites)
+            ServedPicture.AssertDrawsAs(first.Layout.Picture(sprite.Name), second.Layout, sprite.Name);
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void A_picture_of_one_colour_is_kept_as_a_few_pixels_and_drawn_from_its_middle_one()
+    {
+        var flat = _sprites.Where(s => s.Name == "square").ToArray();
+        var cache = new RasterCache(_cacheFolder.Path);
+        var first = ArtLoader.Load(flat, 0.5f, cache, _warnings.Add);
+        Assert.Equal((50, 50), (first.Layout.Places["square"].Width, first.Layout.Places["square"].Height));
+        foreach (var write in first.ToCache)
         {
-            var (a, b) = (first.Layout.Picture(sprite.Name), second.Layout.Picture(sprite.Name));
-            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            Assert.Equal(a.Pixels, b.Pixels);
+            cache.Store(write.Key, write.Page, write.Place);
+            write.Page.Dispose();
         }
 
-        Assert.Empty(_warnings);
+        var file = Assert.Single(Directory.GetFiles(_cacheFolder.Path, "*.png", SearchOption.AllDirectories));
+        Assert.True(CachePng.TryReadHeader(File.ReadAllBytes(file), out var w, out var h, out var isFlat) && isFlat && (w, h) == (3, 3));
+
+        using var second = ArtLoader.Load(flat, 0.5f, cache, _warnings.Add).Layout;
+        var place = second.Places["square"];
+        var page = second.PageOf(place);
+        Assert.Equal((1, 1), (place.Width, place.Height));
+        // Bilinear filtering reads the neighbours too: every one of them is the same colour.
+        var around = page.Copy("around", place with { X = place.X - 1, Y = place.Y - 1, Width = 3, Height = 3 });
+        for (var i = 0; i < around.Pixels.Length; i += 4)
+            Assert.Equal(first.Layout.Picture("square").Pixels[..4], around.Pixels[i..(i + 4)]);
+        first.Layout.Dispose();
     }
 
     [Fact]

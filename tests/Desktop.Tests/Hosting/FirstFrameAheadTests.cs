@@ -55,11 +55,7 @@ public sealed class FirstFrameAheadTests : IDisposable
         Assert.True(ahead.PicturesTaken);
         Assert.Equal((0, _sprites.Length - 1), (taken.Rasterised, taken.FromCache));
         foreach (var sprite in _sprites)
-        {
-            var (a, b) = (made.Layout.Picture(sprite.Name), taken.Layout.Picture(sprite.Name));
-            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            Assert.Equal(a.Pixels, b.Pixels);
-        }
+            ServedPicture.AssertDrawsAs(made.Layout.Picture(sprite.Name), taken.Layout, sprite.Name);
 
         Assert.Empty(_warnings);
         made.Layout.Dispose();
