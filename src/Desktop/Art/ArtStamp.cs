@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
 
@@ -29,15 +30,6 @@ public static class ArtStamp
             text.Append("unreadable");
         }
 
-        return Fingerprint(text.ToString());
-    }
-
-    // 64-bit FNV-1a: a change detector, not a seal, and it needs no cryptography library loaded this early.
-    private static string Fingerprint(string text)
-    {
-        var hash = 14695981039346656037UL;
-        foreach (var b in Encoding.UTF8.GetBytes(text))
-            hash = (hash ^ b) * 1099511628211UL;
-        return hash.ToString("x16", CultureInfo.InvariantCulture);
+        return TextSum.Of(text.ToString());
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
 
@@ -154,12 +155,12 @@ public static unsafe class CachePng
         width = height = 0;
         flat = false;
         trim = null;
-        if (png.Length < 33 || !png[..8].SequenceEqual(Signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
+        if (png.Length < 33 || !PngHeader.TryRead(png, out var claimedWidth, out var claimedHeight)
+            || claimedWidth is <= 0 or > int.MaxValue || claimedHeight is <= 0 or > int.MaxValue)
             return false;
-        width = BinaryPrimitives.ReadInt32BigEndian(png[16..]);
-        height = BinaryPrimitives.ReadInt32BigEndian(png[20..]);
+        (width, height) = ((int)claimedWidth, (int)claimedHeight);
         // 8-bit RGBA, deflate, standard filters, not interlaced: all the cache ever writes.
-        if (width <= 0 || height <= 0 || png[24] != 8 || png[25] != 6 || png[26] != 0 || png[27] != 0 || png[28] != 0)
+        if (png[24] != 8 || png[25] != 6 || png[26] != 0 || png[27] != 0 || png[28] != 0)
             return false;
         var at = 33;
         while (at + 8 <= png.Length)

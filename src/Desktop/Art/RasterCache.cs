@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
 
@@ -127,38 +128,8 @@ public sealed unsafe class RasterCache(string directory)
     public bool Store(string key, PagePixels page, PackedRect place) =>
         Store(key, () => CachePng.Encode(page.At(place.X, place.Y), place.Width, place.Height, page.RowBytes), isKey: true);
 
-    private bool Store(string keyOrPath, Func<byte[]> encode, bool isKey)
-    {
-        var path = isKey ? PathOf(keyOrPath) : keyOrPath;
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
-        {
-            System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(temp, encode());
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A cache that cannot be written only costs time on the next start.
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    private bool Store(string keyOrPath, Func<byte[]> encode, bool isKey) =>
+        CacheFile.TryReplace(isKey ? PathOf(keyOrPath) : keyOrPath, encode);
 }
 
 /// <summary>

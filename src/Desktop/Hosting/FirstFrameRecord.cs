@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using PetalSpa.Desktop.Art;
 using PetalSpa.Desktop.Rendering;
+using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Hosting;
 
@@ -114,28 +115,7 @@ public sealed record FirstFrameRecord(float Scale, IReadOnlyList<RecordedSprite>
     {
         if (!Sprites.All(Writable))
             return false;
-        var path = Path.Combine(directory, FileName);
-        var temp = $"{path}.{Environment.ProcessId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(directory);
-            File.WriteAllText(temp, Format());
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without a record the next start only takes a little longer.
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-            }
-
-            return false;
-        }
+        return CacheFile.TryReplace(Path.Combine(directory, FileName), () => Encoding.UTF8.GetBytes(Format()));
     }
 
     private static string? Field(string line, string name) =>

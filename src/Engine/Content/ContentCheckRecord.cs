@@ -28,7 +28,7 @@ internal sealed class ContentCheckRecord(string path)
     /// played in turn do not wipe each other's.
     /// </summary>
     public static ContentCheckRecord For(string cacheDirectory, ContentStamp stamp) =>
-        new(System.IO.Path.Combine(cacheDirectory, "content", Sum(stamp.Owner) + ".txt"));
+        new(System.IO.Path.Combine(cacheDirectory, "content", TextSum.Of(stamp.Owner) + ".txt"));
 
     /// <summary>The record's text, or null when there is none to be read.</summary>
     public string? TryReadText()
@@ -50,7 +50,7 @@ internal sealed class ContentCheckRecord(string path)
         var head = Header + stamp.Text + CatalogueLine;
         var end = text.LastIndexOf(EndPrefix, StringComparison.Ordinal);
         if (!text.StartsWith(head, StringComparison.Ordinal) || end < head.Length || text[end - 1] != '\n'
-            || text[(end + EndPrefix.Length)..] != Sum(text.AsSpan(0, end)) + "\n")
+            || text[(end + EndPrefix.Length)..] != TextSum.Of(text.AsSpan(0, end)) + "\n")
             return null;
         return ReadCatalogue(text[head.Length..end], assetsDirectory);
     }
@@ -104,15 +104,6 @@ internal sealed class ContentCheckRecord(string path)
         }
     }
 
-    // 64-bit FNV-1a: a check against damage, not a seal.
-    private static string Sum(ReadOnlySpan<char> text)
-    {
-        var hash = 14695981039346656037UL;
-        foreach (var c in text)
-            hash = (hash ^ c) * 1099511628211UL;
-        return hash.ToString("x16", CultureInfo.InvariantCulture);
-    }
-
     private static bool TryNumber(string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     /// <summary>
@@ -136,27 +127,10 @@ internal sealed class ContentCheckRecord(string path)
 
         foreach (var (name, file) in catalog.ClipFiles)
             text.Append(CultureInfo.InvariantCulture, $"clip\t{RecordText.Escape(name)}\t{RecordText.Escape(System.IO.Path.GetFileName(file))}\t{catalog.Clip(name)!.LengthSeconds}\n");
-        var sum = Sum(text.ToString());
+        var sum = TextSum.Of(text.ToString());
         text.Append(EndPrefix).Append(sum).Append('\n');
 
-        var temporary = $"{Path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.WriteAllText(temporary, text.ToString(), new UTF8Encoding(false));
-            File.Move(temporary, Path, overwrite: true);
+        if (CacheFile.TryReplace(Path, () => new UTF8Encoding(false).GetBytes(text.ToString())))
             Tidy(System.IO.Path.GetDirectoryName(Path)!, now);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing was made, or nothing can be removed; either way the record is not there.
-            }
-        }
     }
 }
