@@ -124,13 +124,16 @@ public static class SpriteUse
         Pictures(held, found);
     }
 
-    // Only what the object draws when it comes up; its own behaviours' swap-ins follow when it is switched on.
+    // Only what the object draws when it comes up, with the picture a behaviour puts up as it shows; the
+    // other swap-ins of its behaviours follow when it is switched on.
     private static void Pictures(SceneObject obj, Action<string> found)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour)
+            if (components[i] is ISpriteOnShow { SpriteOnShow: { } first })
+                found(first.Name);
+            else if (components[i] is not Behaviour)
                 Add(components[i], found);
         }
 

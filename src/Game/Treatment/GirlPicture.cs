@@ -7,7 +7,7 @@ using PetalSpa.Game.Core;
 namespace PetalSpa.Game.Treatment;
 
 /// <summary>A close-up of the chosen girl: its picture is her version of it, chosen each time it shows.</summary>
-public sealed class GirlPicture : Behaviour, IContentChecked
+public sealed class GirlPicture : Behaviour, IContentChecked, ISpriteOnShow
 {
     /// <summary>One picture per girl, in girl-number order.</summary>
     public List<Sprite> Pictures = [];
@@ -21,10 +21,12 @@ public sealed class GirlPicture : Behaviour, IContentChecked
     }
 
     // Before a choice, or for a number without a picture, the scene's own picture stays.
+    // Also asked by the window's art outside the game's own steps, so a world without the run's flags is no choice yet.
+    public Sprite? SpriteOnShow => RunWide<OneTimeSfx>.Current?.girlNumber is { } n && n >= 1 && n <= Pictures.Count ? Pictures[n - 1] : null;
+
     protected override void OnActivate()
     {
-        var n = OneTimeSfx.Instance.girlNumber;
-        if (n >= 1 && n <= Pictures.Count)
-            Owner.RequireComponent<Image>().Sprite = Pictures[n - 1];
+        if (SpriteOnShow is { } picture)
+            Owner.RequireComponent<Image>().Sprite = picture;
     }
 }

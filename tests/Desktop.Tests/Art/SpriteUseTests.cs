@@ -27,6 +27,14 @@ public sealed class SpriteUseTests
         public SceneObject[] Screens = [];
     }
 
+    private sealed class Chooser : Behaviour, ISpriteOnShow
+    {
+        public List<Sprite> Choices = [S("closeup-1"), S("closeup-2"), S("closeup-3")];
+        public int Chosen;
+
+        public Sprite? SpriteOnShow => Chosen > 0 ? Choices[Chosen - 1] : null;
+    }
+
     private static SceneObject Picture(string name, string sprite, SceneObject? parent = null, bool active = true)
     {
         var obj = new SceneObject(name);
@@ -127,6 +135,23 @@ public sealed class SpriteUseTests
         SpriteUse.ShownBy(panel, found.Add);
 
         Assert.Equal(["icon-close", "panel"], found.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_held_object_whose_behaviour_picks_its_picture_on_show_gets_that_one_made_ahead_and_not_the_other_choices()
+    {
+        var world = new World();
+        var view = Picture("View", "view-bg");
+        var closeUp = Picture("CloseUp", "closeup-1", view, active: false);
+        var chooser = new Chooser { Chosen = 2 };
+        closeUp.AddComponent(chooser);
+        view.AddComponent(new Stages { Next = closeUp });
+        world.Instantiate(view);
+        var found = new List<string>();
+
+        SpriteUse.HeldBy(view, found.Add);
+
+        Assert.Equal(["closeup-1", "closeup-2"], found.Order(StringComparer.Ordinal));
     }
 
     private static ArtLibrary Library(World world)
