@@ -22,6 +22,7 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        ComposeTable.LeaveEmpty();
         Terminal.Verbose = options.Verbose;
         Terminal.Log = new LogFile(Path.Combine(UserDirectories.State(s_env), LogFileName));
         if (AssetsLocator.Find(options.AssetsDirectory) is not { } assets)
