@@ -54,6 +54,8 @@ public static class DesktopHost
         // Nothing else for this thread to do until the world is ready.
         if (starting.Ahead.IsCompletedSuccessfully && !starting.World.IsCompleted && starting.Ahead.Result.UploadWhileWaiting(starting.World))
             StartupTimeline.Mark("pictures read ahead up");
+        else if (!starting.World.IsCompleted)
+            DriverWarmUp.DrawOwn();
 
         GameStart start;
         try
