@@ -20,7 +20,10 @@ public static class DriverWarmUp
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The same with a texel of its own, for a start that has no page up before the world is ready.</summary>
+    /// <summary>
+    /// The same with a texel of its own, for a start that has no page up before the world is ready (the
+    /// first draw of a first start took 9 to 12 ms without it, 5 to 7 with it).
+    /// </summary>
     public static unsafe void DrawOwn()
     {
         // Clear texels, filtered and clamped as the atlas pages are, on sides that are no power of two, as
