@@ -28,12 +28,6 @@ public static partial class ComposeTable
         }
     }
 
-    /// <summary>The variable as the native side sees it (the runtime keeps its own copy of the environment).</summary>
-    public static string? Current() => Marshal.PtrToStringUTF8(GetEnv(Variable));
-
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
-
-    [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint GetEnv(string name);
 }
