@@ -18,6 +18,9 @@ public static class Program
             return ScenarioCommand.Run(args[1..], new ScenarioWindow(), dir => new FileKeyValueStore(dir, DesktopServices.Warn), UserDirectories.Cache(Environment.GetEnvironmentVariable));
         }
 
+        // The window's start runs once, like a headless play-through: reflection and the YAML library's
+        // patterns are interpreted rather than compiled to code on their first use (about 8 ms of the start).
+        AppContext.SetSwitch("System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported", false);
         LaunchOptions options;
         try
         {
