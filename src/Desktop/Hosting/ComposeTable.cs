@@ -11,6 +11,22 @@ namespace PetalSpa.Desktop.Hosting;
 public static partial class ComposeTable
 {
     public const string Variable = "XCOMPOSEFILE";
+    private const string Empty = "/dev/null";
+
+    /// <summary>Whether this process gave itself the empty table (the player had none of their own).</summary>
+    public static bool Emptied { get; private set; }
+
+    /// <summary>
+    /// A program the game starts (the browser) must type as the player's desktop does: the empty table is
+    /// the game's alone, so it is taken out of a child's environment.
+    /// </summary>
+    public static void KeepOutOf(IDictionary<string, string?> environment) => KeepOutOf(environment, Emptied);
+
+    internal static void KeepOutOf(IDictionary<string, string?> environment, bool emptied)
+    {
+        if (emptied && environment.TryGetValue(Variable, out var value) && value == Empty)
+            environment.Remove(Variable);
+    }
 
     /// <summary>
     /// Before the window opens and before any worker starts: changing the native environment is not
@@ -20,7 +36,8 @@ public static partial class ComposeTable
     {
         try
         {
-            _ = SetEnv(Variable, "/dev/null", overwrite: 0);
+            if (Environment.GetEnvironmentVariable(Variable) is null)
+                Emptied = SetEnv(Variable, Empty, overwrite: 0) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
