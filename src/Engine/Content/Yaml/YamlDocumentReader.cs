@@ -20,8 +20,18 @@ public static class YamlDocumentReader
     /// <summary>The document's root, or null when the text is not YAML (the problem is recorded).</summary>
     public static Node? Read(string text, ProblemList problems) => Read(text, problems, file: null);
 
+    /// <summary>
+    /// The program's cache of clean parses (<see cref="ParsedDocuments"/>), set once as it starts. Tests leave
+    /// it unset, so they always parse.
+    /// </summary>
+    public static ParsedDocuments? Cache { get; set; }
+
     /// <summary>As <see cref="Read(string, ProblemList)"/>, every node remembering the file it came from.</summary>
-    public static Node? Read(string text, ProblemList problems, string? file)
+    public static Node? Read(string text, ProblemList problems, string? file) =>
+        Cache is { } cache ? cache.Read(text, problems, file) : Parse(text, problems, file);
+
+    /// <summary>The text through the YAML library, whatever is kept.</summary>
+    internal static Node? Parse(string text, ProblemList problems, string? file)
     {
         var parser = new Parser(new StringReader(TemplateText.Mark(text)));
         var reading = new Reading(parser, problems, file);
