@@ -60,7 +60,7 @@ internal sealed class ContentCheckRecord(string path)
         var artDirectory = System.IO.Path.Combine(assetsDirectory, "art");
         var soundsDirectory = System.IO.Path.Combine(assetsDirectory, "sounds");
         var sprites = new List<SpriteSource>();
-        var clips = new List<(string, string, float)>();
+        var clips = new List<AssetCatalog.KnownClip>();
         foreach (var line in body.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split('\t');
@@ -80,7 +80,7 @@ internal sealed class ContentCheckRecord(string path)
             }
             else if (parts[0] == "clip" && parts.Length == 4 && RecordText.Unescape(parts[1]) is { } clip
                      && RecordText.Unescape(parts[2]) is { } clipFile && TryNumber(parts[3], out var seconds))
-                clips.Add((clip, System.IO.Path.Combine(soundsDirectory, clipFile), seconds));
+                clips.Add(new AssetCatalog.KnownClip(clip, System.IO.Path.Combine(soundsDirectory, clipFile), seconds));
             else
                 return null;
         }

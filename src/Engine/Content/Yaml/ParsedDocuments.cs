@@ -22,19 +22,21 @@ public sealed class ParsedDocuments
     public const int Kept = 256;
 
     private readonly string _directory;
-    private readonly string _code;
+    private readonly Lazy<string> _code;
 
     /// <summary>The folder the documents are kept in; it is made when the first is written.</summary>
     public ParsedDocuments(string directory)
-        : this(directory, $"{typeof(ParsedDocuments).Assembly.ManifestModule.ModuleVersionId:N} {typeof(YamlDotNet.Core.Parser).Assembly.ManifestModule.ModuleVersionId:N}")
     {
+        _directory = directory;
+        // Known at the first read, on whichever worker gets there: the program sets this up before anything else.
+        _code = new Lazy<string>(() => $"{typeof(ParsedDocuments).Assembly.ManifestModule.ModuleVersionId} {typeof(YamlDotNet.Core.Parser).Assembly.ManifestModule.ModuleVersionId}");
     }
 
     /// <summary>With the code's identity given (tests stand in for another build).</summary>
     internal ParsedDocuments(string directory, string code)
     {
         _directory = directory;
-        _code = code;
+        _code = new Lazy<string>(code);
     }
 
     /// <summary>As <see cref="YamlDocumentReader.Read(string, ProblemList, string?)"/>, from the folder when the text was parsed before.</summary>
@@ -54,7 +56,7 @@ public sealed class ParsedDocuments
     /// <summary>The file a text's parse is kept in.</summary>
     internal string PathFor(string text)
     {
-        var hash = Fnv(_code, 14695981039346656037UL);
+        var hash = Fnv(_code.Value, 14695981039346656037UL);
         hash = Fnv("\n", hash);
         hash = Fnv(text, hash);
         return Path.Combine(_directory, hash.ToString("x16", CultureInfo.InvariantCulture) + ".bin");
@@ -83,7 +85,7 @@ public sealed class ParsedDocuments
         try
         {
             using var input = new BinaryReader(new MemoryStream(bytes, 0, body.Length, writable: false), NodeCodec.Text);
-            if (input.ReadString() != Header || input.ReadString() != _code || input.ReadInt32() != length || input.ReadUInt64() != check)
+            if (input.ReadString() != Header || input.ReadString() != _code.Value || input.ReadInt32() != length || input.ReadUInt64() != check)
                 return false;
             root = NodeCodec.Read(input, file);
             return input.BaseStream.Position == body.Length;
@@ -104,7 +106,7 @@ public sealed class ParsedDocuments
             using (var output = new BinaryWriter(stream, NodeCodec.Text, leaveOpen: true))
             {
                 output.Write(Header);
-                output.Write(_code);
+                output.Write(_code.Value);
                 output.Write(length);
                 output.Write(check);
                 NodeCodec.Write(output, root);

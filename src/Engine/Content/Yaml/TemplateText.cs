@@ -22,7 +22,9 @@ public static partial class TemplateText
 
     public static string Mark(string text) => Written().Replace(text, m => $"${Open}{m.Groups[1].Value}{Close}");
 
-    public static string Restore(string text) => Marked().Replace(text, m => "${" + m.Groups[1].Value + "}");
+    // Nearly every text written back (traces, step texts, messages) has no parameter; those skip the pattern,
+    // whose first use costs a headless start more than all its texts together.
+    public static string Restore(string text) => HasParameter(text) ? Marked().Replace(text, m => "${" + m.Groups[1].Value + "}") : text;
 
     public static bool HasParameter(string text) => text.Contains(Open, StringComparison.Ordinal);
 
