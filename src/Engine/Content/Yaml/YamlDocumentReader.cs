@@ -26,6 +26,13 @@ public static class YamlDocumentReader
     /// </summary>
     public static ParsedDocuments? Cache { get; set; }
 
+    /// <summary>
+    /// With clean parses kept, a file that parsed before is read in a fraction of a millisecond, less than
+    /// handing it to another thread costs at start, so the loads read their files one after another on one
+    /// worker (a text seen for the first time is parsed there too). Without, each file is parsed side by side.
+    /// </summary>
+    internal static bool ReadsQuickly => Cache is not null;
+
     /// <summary>As <see cref="Read(string, ProblemList)"/>, every node remembering the file it came from.</summary>
     public static Node? Read(string text, ProblemList problems, string? file) =>
         Cache is { } cache ? cache.Read(text, problems, file) : Parse(text, problems, file);
