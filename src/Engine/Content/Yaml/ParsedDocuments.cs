@@ -29,7 +29,7 @@ public sealed class ParsedDocuments
     {
         _directory = directory;
         // Known at the first read, on whichever worker gets there: the program sets this up before anything else.
-        _code = new Lazy<string>(() => $"{typeof(ParsedDocuments).Assembly.ManifestModule.ModuleVersionId} {typeof(YamlDotNet.Core.Parser).Assembly.ManifestModule.ModuleVersionId}");
+        _code = new Lazy<string>(() => ModuleId.Of(typeof(ParsedDocuments).Assembly) + " " + ModuleId.Of(typeof(YamlDotNet.Core.Parser).Assembly));
     }
 
     /// <summary>With the code's identity given (tests stand in for another build).</summary>
