@@ -239,6 +239,23 @@ public sealed class ParsedDocumentsTests
     }
 
     [Fact]
+    public void A_killed_writers_leftover_goes_once_it_is_a_minute_old()
+    {
+        var folder = Folder();
+        var stale = Path.Combine(folder, "0123456789abcdef.bin.99.dead.tmp");
+        var fresh = Path.Combine(folder, "fedcba9876543210.bin.98.busy.tmp");
+        System.IO.File.WriteAllText(stale, "half");
+        System.IO.File.WriteAllText(fresh, "half");
+        System.IO.File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-2));
+
+        Read(Kept(folder), Scene);
+
+        Assert.False(System.IO.File.Exists(stale));
+        Assert.True(System.IO.File.Exists(fresh));
+        KeptFile(folder);
+    }
+
+    [Fact]
     public void Old_documents_go_once_more_are_kept()
     {
         var folder = Folder();

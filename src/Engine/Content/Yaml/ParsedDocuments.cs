@@ -126,15 +126,17 @@ public sealed class ParsedDocuments
             Prune();
     }
 
+    /// <summary>The newest documents stay; temporary files of a writer killed halfway go once they are a minute old.</summary>
     private void Prune()
     {
         try
         {
-            var files = new DirectoryInfo(_directory).GetFiles("*.bin");
-            if (files.Length <= Kept)
-                return;
-            foreach (var old in files.OrderBy(f => f.LastWriteTimeUtc).Take(files.Length - Kept))
-                old.Delete();
+            var folder = new DirectoryInfo(_directory);
+            var files = folder.GetFiles("*.bin");
+            var old = files.Length <= Kept ? [] : files.OrderBy(f => f.LastWriteTimeUtc).Take(files.Length - Kept);
+            var leftovers = folder.GetFiles("*.tmp").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow - TimeSpan.FromMinutes(1));
+            foreach (var file in old.Concat(leftovers))
+                file.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
