@@ -52,6 +52,9 @@ public static class Program
             return 2;
         }
 
+        // The window reads the same scene texts start after start: the kept parses spare it the YAML
+        // library's first document too.
+        YamlDocumentReader.Cache = new ParsedDocuments(Path.Combine(UserDirectories.Cache(Environment.GetEnvironmentVariable), "parsed"));
         return DesktopHost.Run(options);
     }
 
