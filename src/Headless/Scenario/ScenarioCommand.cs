@@ -77,7 +77,7 @@ public static class ScenarioCommand
             }
 
             // The first start takes the load begun above; a restart loads the content again, as a new start does.
-            build = (services, seed) => GameWorldFactory.Prepare((Interlocked.Exchange(ref content, null) ?? StartLoading(assets, contentCache)).GetAwaiter().GetResult(), seed, services, analyticsFile: null);
+            build = (services, seed) => GameWorldFactory.Prepare(Interlocked.Exchange(ref content, null) ?? StartLoading(assets, contentCache), seed, services, analyticsFile: null);
         }
 
         if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)
