@@ -44,9 +44,13 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         var budgetMs = budget == TimeSpan.MaxValue ? double.PositiveInfinity : budget.TotalMilliseconds;
         var clock = Stopwatch.StartNew();
+        var stepped = false;
         while (_layout is { } layout)
         {
-            var spentMs = clock.Elapsed.TotalMilliseconds;
+            // The first step of a frame goes whatever it costs: measured, a clock started just now already
+            // reads a few microseconds, and a page whose likely set-up exceeds the budget (2 MiB at 0.8 ms a
+            // MiB) would then never go up, nor any load queued behind it.
+            var spentMs = stepped ? clock.Elapsed.TotalMilliseconds : 0;
             var index = _textures.Count - 1;
             if (index < 0 || _row >= layout.Pages[index].Height)
             {
@@ -66,6 +70,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                     break;
                 var started = clock.Elapsed.TotalMilliseconds;
                 _textures.Add(Storage(next));
+                stepped = true;
                 pacer.SetUpTook(bytes, clock.Elapsed.TotalMilliseconds - started);
                 _row = 0;
                 continue;
@@ -77,6 +82,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 break;
             var before = clock.Elapsed.TotalMilliseconds;
             Rlgl.UpdateTexture(_textures[index].Id, 0, _row, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, page.At(0, _row));
+            stepped = true;
             pacer.BandTook((long)rows * page.RowBytes, clock.Elapsed.TotalMilliseconds - before);
             _row += rows;
         }
