@@ -1,6 +1,6 @@
+using System.Numerics;
 using PetalSpa.Desktop.Hosting;
 using PetalSpa.Desktop.Rendering;
-using System.Numerics;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Tests.Rendering;
