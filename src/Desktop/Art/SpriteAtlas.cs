@@ -47,10 +47,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var stepped = false;
         while (_layout is { } layout)
         {
-            // The first step of a frame goes whatever it costs: measured, a clock started just now already
-            // reads a few microseconds, and a page whose likely set-up exceeds the budget (2 MiB at 0.8 ms a
-            // MiB) would then never go up, nor any load queued behind it.
-            var spentMs = stepped ? clock.Elapsed.TotalMilliseconds : 0;
+            var spentMs = clock.Elapsed.TotalMilliseconds;
             var index = _textures.Count - 1;
             if (index < 0 || _row >= layout.Pages[index].Height)
             {
@@ -66,7 +63,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
                 var next = layout.Pages[index + 1];
                 var bytes = (long)next.RowBytes * next.Height;
-                if (!pacer.MaySetUp(bytes, spentMs, budgetMs))
+                if (!pacer.MaySetUp(bytes, spentMs, budgetMs, firstStep: !stepped))
                     break;
                 var started = clock.Elapsed.TotalMilliseconds;
                 _textures.Add(Storage(next));
