@@ -11,8 +11,10 @@
 # Both programs are published the way a player gets them (Release, ReadyToRun, framework-dependent) and
 # print the wall-clock time of their first drawn frame; the script takes the time just before it starts
 # the process, so a start is the whole process: runtime, window, world, art, first frame. "First start"
-# empties the raster cache before each run (the GL driver's shader cache is kept, as it is for the empty
-# window); "cached start" keeps it. Peak memory is the process's peak resident set over 240 frames (by
+# empties only the raster cache (rasters/) before each run, as after an update of the art: the content
+# record and the GL driver's shader cache are kept, as that cache is for the empty window. "Fresh install"
+# empties the game's whole cache folder, so it also pays the content's full check. "Cached start" keeps
+# everything. Peak memory is the process's peak resident set over 240 frames (by
 # then every sprite is in). The frame figures come from --frame-stats over 600 frames of each shipped
 # scene, capped at 60 fps as players see it and --uncapped for the cost of a frame.
 set -euo pipefail
@@ -90,13 +92,15 @@ with_cache() { XDG_CACHE_HOME="$(cache_of "$1")" "${@:2}"; }
 for g in "${games[@]}"; do with_cache "$g" "$(game_cmd "$g")" --windowed "$size" --frames 240 >/dev/null 2>&1 || true; done
 
 echo "starts ($runs A/B runs)..." >&2
-declare -A cold warm memc memw
+declare -A fresh cold warm memc memw
 e=(); me=()
 for _ in $(seq "$runs"); do
   e+=("$(first_frame_ms "${empty[@]}" --startup-report)")
   for g in "${games[@]}"; do
     cmd=("$(game_cmd "$g")" --windowed "$size" --frames 1 --startup-report)
     rm -rf "$(cache_of "$g")/petalspa"
+    fresh[$g]+=" $(with_cache "$g" first_frame_ms "${cmd[@]}")"
+    rm -rf "$(cache_of "$g")/petalspa/rasters"
     cold[$g]+=" $(with_cache "$g" first_frame_ms "${cmd[@]}")"
     warm[$g]+=" $(with_cache "$g" first_frame_ms "${cmd[@]}")"
   done
@@ -108,7 +112,7 @@ for _ in $(seq "$memruns"); do
   me+=("$(peak_mib "${empty[@]}" --frames 240)")
   for g in "${games[@]}"; do
     cmd=("$(game_cmd "$g")" --windowed "$size" --frames 240)
-    rm -rf "$(cache_of "$g")/petalspa"
+    rm -rf "$(cache_of "$g")/petalspa/rasters"
     memc[$g]+=" $(with_cache "$g" peak_mib "${cmd[@]}")"
     memw[$g]+=" $(with_cache "$g" peak_mib "${cmd[@]}")"
   done
@@ -179,6 +183,8 @@ echo
 echo "$header"
 echo "$rule"
 # shellcheck disable=SC2046
+row "fresh install (empty cache folder) to first frame, ms" "$em" $(vals fresh)
+# shellcheck disable=SC2046
 row "first start (empty raster cache) to first frame, ms" "$em" $(vals cold)
 # shellcheck disable=SC2046
 row "cached start to first frame, ms" "$em" $(vals warm)
@@ -216,6 +222,6 @@ frow "whole frame uncapped, median, ms" uncapped "whole frame" median "$(or_na "
 frow "whole frame uncapped, p95, ms" uncapped "whole frame" p95 "$(or_na "$(stat "$empty_uncapped" "whole frame" p95)")"
 frow "whole frame uncapped, worst after the first, ms" uncapped "whole frame" first "$(or_na "$(stat "$empty_uncapped" "whole frame" first)")"
 echo
-tail="runs: empty ${e[*]} | first start${cold[game]} | cached${warm[game]}"
-[[ -n "$against" ]] && tail+=" | against: first start${cold[other]} | cached${warm[other]}"
+tail="runs: empty ${e[*]} | fresh install${fresh[game]} | first start${cold[game]} | cached${warm[game]}"
+[[ -n "$against" ]] && tail+=" | against: fresh install${fresh[other]} | first start${cold[other]} | cached${warm[other]}"
 echo "$tail"

@@ -51,8 +51,10 @@ public static class DesktopHost
 
         using var shown = window;
         StartupTimeline.Mark("window");
-        // Nothing else for this thread to do until the world is ready.
-        if (starting.Ahead.IsCompletedSuccessfully && !starting.World.IsCompleted && starting.Ahead.Result.UploadWhileWaiting(starting.World))
+        // Nothing else for this thread to do until the world is ready. The pictures read ahead are put up
+        // here even when the world's first load asked for them first: it waits for this thread's word.
+        Task.WaitAny(starting.Ahead);
+        if (starting.Ahead.IsCompletedSuccessfully && starting.Ahead.Result.UploadWhileWaiting(starting.World))
             StartupTimeline.Mark("pictures read ahead up");
         else if (!starting.World.IsCompleted)
             DriverWarmUp.DrawOwn();

@@ -16,15 +16,24 @@ public sealed class FirstFrameAhead : IDisposable
     private readonly RasterCache _cache;
     private readonly Lock _gate = new();
     private Task<ArtLoadResult?>? _pictures;
+    // With a window to come, the first load is handed the pictures through here: put up by the window's
+    // thread while it waits for the world, or as they were read if it did not get to them.
+    private readonly TaskCompletionSource<ArtLoadResult?>? _handOff;
+    private Task<ArtLoadResult?>? _reading;
+    private bool _claimed;
+    private bool _refused;
     private SpriteAtlas? _early;
     private float _scale;
 
-    private FirstFrameAhead(RasterCache cache, FirstFrameRecord? last, FontCache fonts, Task<ArtLoadResult?>? pictures)
+    private FirstFrameAhead(RasterCache cache, FirstFrameRecord? last, FontCache fonts, Task<ArtLoadResult?>? pictures, bool windowUploads)
     {
         _cache = cache;
         Last = last;
         Fonts = fonts;
         _pictures = pictures;
+        _reading = pictures;
+        if (windowUploads && pictures is not null)
+            _handOff = new TaskCompletionSource<ArtLoadResult?>(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     /// <summary>What the last start's first frame needed; null on a first start or when the record was unreadable.</summary>
@@ -39,8 +48,12 @@ public sealed class FirstFrameAhead : IDisposable
     /// <summary>The pictures this start's first frame asked for, as the next record keeps them; null until known.</summary>
     public IReadOnlyList<RecordedSprite>? Drawn { get; private set; }
 
-    /// <summary>Reads the record and starts on its pictures and sheets for the game in this assets folder; returns at once.</summary>
-    public static FirstFrameAhead Begin(RasterCache cache, string assets)
+    /// <summary>
+    /// Reads the record and starts on its pictures and sheets for the game in this assets folder; returns at
+    /// once. With <paramref name="windowUploads"/> the window's thread must call <see cref="UploadWhileWaiting"/>
+    /// once it is open, whether the world is ready or not: the first load waits for it.
+    /// </summary>
+    public static FirstFrameAhead Begin(RasterCache cache, string assets, bool windowUploads = false)
     {
         var last = FirstFrameRecord.Read(cache.Directory);
         // The first frame's pictures are checked by their keys: the hashing and the recolouring are set
@@ -51,7 +64,7 @@ public sealed class FirstFrameAhead : IDisposable
         var fonts = new FontCache(FirstFrameArt.FontFile(assets));
         if (last is not null)
             fonts.PrepareAhead(last.Letters, last.Sizes);
-        return new FirstFrameAhead(cache, last, fonts, pictures);
+        return new FirstFrameAhead(cache, last, fonts, pictures, windowUploads);
     }
 
     /// <summary>
@@ -62,22 +75,29 @@ public sealed class FirstFrameAhead : IDisposable
     public Task<ArtLoadResult?>? Take(IReadOnlyList<SpriteSource> sprites, float scale)
     {
         _scale = scale;
+        // The worker reading ahead checked every key against its drawing; here it is enough that these are
+        // the same drawings, recoloured the same, at the same size.
+        var same = Last is not null && SameSprites(sprites, scale, Last.Sprites);
         Task<ArtLoadResult?>? pictures;
         lock (_gate)
         {
             pictures = _pictures;
             _pictures = null;
+            _refused = !same;
+            // Being put up now: they are freed once they are, never under the upload.
+            if (!same && _claimed)
+                pictures = _handOff!.Task;
+            else if (same && pictures is not null && _handOff is not null)
+                pictures = _handOff.Task;
         }
 
-        // The worker reading ahead checked every key against its drawing; here it is enough that these are
-        // the same drawings, recoloured the same, at the same size.
-        if (pictures is not null && Last is not null && SameSprites(sprites, scale, Last.Sprites))
+        if (pictures is not null && same)
         {
             return pictures.ContinueWith(t =>
             {
                 var taken = t.IsCompletedSuccessfully && t.Result is not null;
                 // A drawing changed since the last start: the next record gets its new key.
-                var drawn = taken ? Last.Sprites : Describe(sprites, scale);
+                var drawn = taken && Last is not null ? Last.Sprites : Describe(sprites, scale);
                 lock (_gate)
                 {
                     PicturesTaken = taken;
@@ -113,8 +133,8 @@ public sealed class FirstFrameAhead : IDisposable
     }
 
     /// <summary>
-    /// The window's thread, while it waits for the world: puts the pictures read ahead on the graphics card
-    /// as soon as they are read, unless the world is ready first, and the glyph sheets made ahead. Until the world's first frame takes them
+    /// The window's thread, once it is open: puts the pictures read ahead on the graphics card as soon as
+    /// they are read (unless the world is ready while they are still being read), and the glyph sheets made ahead. Until the world's first frame takes them
     /// they are still a guess; one not taken goes again in <see cref="Save"/>.
     /// </summary>
     public bool UploadWhileWaiting(Task world)
@@ -126,19 +146,27 @@ public sealed class FirstFrameAhead : IDisposable
 
     private bool UploadPictures(Task world)
     {
-        if (_pictures is not { } reading)
+        if (_handOff is not { } up || _reading is not { } reading)
             return false;
         Task.WaitAny(reading, world);
         ArtLoadResult made;
-        // The world's first load may ask for them while they go up: it is handed them once they are, and
-        // goes on with its own work meanwhile (it used to wait here for the whole upload).
-        var up = new TaskCompletionSource<ArtLoadResult?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The world's first load may ask for them before, while or after they go up: it is handed them
+        // once they are, and goes on with its own work meanwhile.
         lock (_gate)
         {
-            if (!ReferenceEquals(_pictures, reading) || !reading.IsCompletedSuccessfully || reading.Result is not { } result)
+            _reading = null;
+            if (_refused || !reading.IsCompletedSuccessfully || reading.Result is not { } result)
+            {
+                // Not put up here: the first load takes them as they were read (or reads its own).
+                reading.ContinueWith(t => up.TrySetResult(t.IsCompletedSuccessfully ? t.Result : null), TaskScheduler.Default);
                 return false;
+            }
+
             made = result;
-            _pictures = up.Task;
+            _claimed = true;
+            // Freed by whoever lets go of them last: once put up, never under the upload.
+            if (_pictures is not null)
+                _pictures = up.Task;
         }
 
         try

@@ -22,7 +22,7 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
         StartupTimeline.Mark("host");
         NativeHeap.ReturnLargeBlocks();
         // The last start's first pictures and letters need nothing of the world: they begin at once.
-        var ahead = new Task<FirstFrameAhead>(() => FirstFrameAhead.Begin(FirstFrameArt.CacheFor(env), assets));
+        var ahead = new Task<FirstFrameAhead>(() => FirstFrameAhead.Begin(FirstFrameArt.CacheFor(env), assets, windowUploads: true));
         // A start the raster cache served in full last time needs no drawing library before its first
         // frame, only the deflate code that reads the cached pictures; reading the last first frame's
         // pictures ahead sets that one up anyway.
