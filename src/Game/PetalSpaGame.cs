@@ -8,9 +8,66 @@ public static class PetalSpaGame
 {
     public const string FirstScene = "SampleScene";
 
-    /// <summary>Every behaviour class of the game, which scene files may name.</summary>
+    /// <summary>
+    /// Every behaviour class of the game, which scene files may name. Written out rather than found by
+    /// reflection: looking them up loaded every type of the game, some milliseconds of every start. A test
+    /// checks the list against the assembly, so a new behaviour cannot be left off it.
+    /// </summary>
     public static IReadOnlyList<Type> BehaviourTypes { get; } =
-        [.. typeof(PetalSpaGame).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic)];
+    [
+        // Treatment
+        typeof(Treatment.BandageScript),
+        typeof(Treatment.CottonBudScript),
+        typeof(Treatment.GirlPicture),
+        typeof(Treatment.HandScript),
+        typeof(Treatment.IceScript),
+        typeof(Treatment.InjectionScript),
+        typeof(Treatment.LaserLight),
+        typeof(Treatment.LaserScript),
+        typeof(Treatment.LipStickScript),
+        typeof(Treatment.MedicScript),
+        typeof(Treatment.PointingHint),
+        typeof(Treatment.PopperScript),
+        typeof(Treatment.PoppingStuff),
+        typeof(Treatment.RubScript),
+        typeof(Treatment.ShowerScript),
+        typeof(Treatment.SoapScript),
+        typeof(Treatment.StageBackKey),
+        typeof(Treatment.TapCue),
+        typeof(Treatment.TissueScript),
+        typeof(Treatment.TowelScript),
+        typeof(Treatment.TreatmentEnd),
+        typeof(Treatment.ZoomBGScript),
+        typeof(Treatment.ZoomMedicScript),
+        typeof(Treatment.ZoomOpener),
+
+        // Shell
+        typeof(Shell.BGLerp),
+        typeof(Shell.ChangeCpImage),
+        typeof(Shell.Consent),
+        typeof(Shell.GrownUpGate),
+        typeof(Shell.HidesOnShow),
+        typeof(Shell.InstantiateStars),
+        typeof(Shell.MainMenu),
+        typeof(Shell.PageArrowGuard),
+        typeof(Shell.PoolStars),
+        typeof(Shell.SelectionScreen),
+        typeof(Shell.SoundToggle),
+
+        // Makeup
+        typeof(Makeup.FirstMakeUpScene),
+        typeof(Makeup.LockCover),
+
+        // DressUp
+        typeof(DressUp.PhotoCamera),
+        typeof(DressUp.SecondMakeupScript),
+        typeof(DressUp.ShowOff),
+        typeof(DressUp.UnlockSparkle),
+
+        // Core
+        typeof(Core.OneTimeSfx),
+        typeof(Core.RewardedAdsButton),
+    ];
 
     /// <summary>
     /// Adds the run-wide platform pieces (fade, analytics, simulated ads, photos) to a fresh world, before the first scene loads.

@@ -48,6 +48,22 @@ public sealed class ContactTests
         Assert.Equal(0, _host.World.ContactCount);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(40)]
+    public void Contacts_that_begin_in_one_frame_are_heard_in_the_order_the_triggers_came(int count)
+    {
+        var journal = new Journal();
+        _host.World.Instantiate(Build.Box("Hub", 22000f, 2000f, 4000f).With(new Probe(journal, "Hub")));
+        // Laid out right to left, so neither the layout nor a sweep across it gives the order of their coming.
+        var names = Enumerable.Range(0, count).Select(i => $"T{i}").ToList();
+        for (var i = 0; i < count; i++)
+            _host.World.Instantiate(Build.Box(names[i], 23900f - (i * 97 % count) * 90f, 1000f + (i % 3) * 700f, 40f));
+        _host.Step();
+
+        Assert.Equal(string.Join(" ", names.Select(n => $"begin({n})")), journal.ContactsOf("Hub"));
+    }
+
     public static TheoryData<string, Action<SceneObject>, string> WaysToEndA => new()
     {
         { "trigger switched off", a => a.GetComponent<BoxTrigger>()!.Enabled = false, "begin(B) end(B)" },

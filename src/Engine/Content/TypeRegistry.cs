@@ -27,7 +27,21 @@ public sealed class TypeRegistry
     public IReadOnlyCollection<string> Names => _types.Keys;
 
     /// <summary>Where the registered classes come from: what a scene file can make depends on their code.</summary>
-    public IEnumerable<Assembly> Assemblies => _types.Values.Select(t => t.Assembly).Distinct();
+    public IEnumerable<Assembly> Assemblies
+    {
+        get
+        {
+            // A loop, not a distinct query: that one made a comparer for assemblies by reflection, every start.
+            var assemblies = new List<Assembly>();
+            foreach (var type in _types.Values)
+            {
+                if (!assemblies.Exists(a => ReferenceEquals(a, type.Assembly)))
+                    assemblies.Add(type.Assembly);
+            }
+
+            return assemblies;
+        }
+    }
 
     public TypeRegistry Register(Type type)
     {

@@ -116,8 +116,8 @@ internal sealed class ContactSystem
         }
 
         (_current, _next) = (_next, _current);
-        _ended.Sort();
-        _begun.Sort();
+        SortPairs(_ended);
+        SortPairs(_begun);
         _beginsDelivered = 0;
         foreach (var key in _ended)
             DeliverPair(key, begin: false);
@@ -129,6 +129,26 @@ internal sealed class ContactSystem
             _beginsDelivered = i + 1;
             if (_current.Contains(key))
                 DeliverPair(key, begin: true);
+        }
+    }
+
+    // A frame's few pairs are sorted by hand: the framework's sort of longs is compiled at run time on its
+    // first use, a millisecond of the first frame with contacts. Many pairs at once still get the real sort.
+    private static void SortPairs(List<long> pairs)
+    {
+        if (pairs.Count > 24)
+        {
+            pairs.Sort();
+            return;
+        }
+
+        for (var i = 1; i < pairs.Count; i++)
+        {
+            var key = pairs[i];
+            var j = i - 1;
+            for (; j >= 0 && pairs[j] > key; j--)
+                pairs[j + 1] = pairs[j];
+            pairs[j + 1] = key;
         }
     }
 

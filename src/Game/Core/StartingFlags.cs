@@ -34,7 +34,14 @@ internal static class StartingFlags
     public static List<bool> Hats() => Flags(HatsPattern);
     public static List<bool> Lips() => Flags(LipsPattern);
 
-    private static List<bool> Flags(string pattern) => [.. pattern.Select(c => c == 'T')];
+    // A plain loop: the query it replaces was compiled at run time on every start.
+    private static List<bool> Flags(string pattern)
+    {
+        var flags = new List<bool>(pattern.Length);
+        foreach (var c in pattern)
+            flags.Add(c == 'T');
+        return flags;
+    }
 
     /// <summary>How many entries each starting list has.</summary>
     public static class Lengths

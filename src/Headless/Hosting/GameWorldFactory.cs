@@ -39,17 +39,27 @@ public static class GameWorldFactory
     /// </summary>
     public static GameContent Load(string assetsDirectory, ContentLoading content)
     {
+        // The settings file is read beside the content's finish; a content problem is still the one reported.
+        var settings = Task.Run(() => GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml")));
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
         var (catalog, scenes, _) = content.Finish(types);
         scenes.ReadAhead(PetalSpaGame.FirstScene);
-        var settings = GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml"));
-        return new GameContent(catalog, scenes, settings);
+        return new GameContent(catalog, scenes, settings.GetAwaiter().GetResult());
     }
 
     /// <summary>The world on content loaded before (<see cref="Load"/>).</summary>
-    public static GameWorld Prepare(GameContent content, ulong seed, EngineServices services, string? analyticsFile)
+    public static GameWorld Prepare(GameContent content, ulong seed, EngineServices services, string? analyticsFile) =>
+        Prepare(Task.FromResult(content), seed, services, analyticsFile);
+
+    /// <summary>
+    /// The same on content still loading: the world, which needs none of it, is made meanwhile, and only
+    /// then is the content waited for. Its problems are thrown as they would be by <see cref="Load"/>.
+    /// </summary>
+    public static GameWorld Prepare(Task<GameContent> loading, ulong seed, EngineServices services, string? analyticsFile)
     {
-        var world = new World(services, seed) { Scenes = content.Scenes };
+        var world = new World(services, seed);
+        var content = loading.GetAwaiter().GetResult();
+        world.Scenes = content.Scenes;
         services.Set(content.Settings);
         services.Set(content.Catalog);
         var platform = PetalSpaGame.Install(world, content.Settings, analyticsFile);

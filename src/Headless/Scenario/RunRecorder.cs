@@ -30,8 +30,11 @@ public sealed class RunRecorder(TraceWriter? trace = null) : IPlatformObserver
             prefs.Written += (key, value) => OnPrefs(key, value, saved: false);
             prefs.SavedNow += () =>
             {
-                foreach (var (key, value) in prefs.Saved.OrderBy(p => p.Key, StringComparer.Ordinal))
-                    OnPrefs(key, value, saved: true);
+                // Keys sorted as an array of strings: ordering the pairs themselves compiled a sorter at run time.
+                var keys = prefs.Saved.Keys.ToArray();
+                Array.Sort(keys, StringComparer.Ordinal);
+                foreach (var key in keys)
+                    OnPrefs(key, prefs.Saved[key], saved: true);
             };
         }
 

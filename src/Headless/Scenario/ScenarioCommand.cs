@@ -22,8 +22,13 @@ public static class ScenarioCommand
     /// args: what follows "run" on the command line. Returns the process exit status. The program gives its
     /// cache folder, where a clean check of the game's content is remembered between runs.
     /// </summary>
-    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null, string? contentCache = null) =>
-        Run(args, null, Console.Out, Console.Error, window, filePrefs, contentCache);
+    public static int Run(string[] args, IScenarioWindow? window, PrefsOpener? filePrefs = null, string? contentCache = null)
+    {
+        // The console's writers are made on a worker beside the load: nothing is written before they are needed.
+        var output = Task.Run(() => Console.Out);
+        var errors = output.ContinueWith(_ => Console.Error, TaskScheduler.Default);
+        return Run(args, null, new DeferredWriter(output), new DeferredWriter(errors), window, filePrefs, contentCache);
+    }
 
     /// <summary>The same with the world, output and errors given (tests play fixture worlds, headless).</summary>
     public static int Run(string[] args, WorldBuilder? build, TextWriter output, TextWriter errors, IScenarioWindow? window = null, PrefsOpener? filePrefs = null, string? contentCache = null)
@@ -72,7 +77,7 @@ public static class ScenarioCommand
             }
 
             // The first start takes the load begun above; a restart loads the content again, as a new start does.
-            build = (services, seed) => GameWorldFactory.Prepare((Interlocked.Exchange(ref content, null) ?? StartLoading(assets, contentCache)).GetAwaiter().GetResult(), seed, services, analyticsFile: null);
+            build = (services, seed) => GameWorldFactory.Prepare(Interlocked.Exchange(ref content, null) ?? StartLoading(assets, contentCache), seed, services, analyticsFile: null);
         }
 
         if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)
