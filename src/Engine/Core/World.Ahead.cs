@@ -22,6 +22,9 @@ public sealed partial class World
     /// <summary>The scene being built ahead, until its load takes it or another load drops it.</summary>
     public string? SceneBuildingAhead => _aheadName;
 
+    /// <summary>The scene built ahead is whole and waits for its load.</summary>
+    public bool SceneReadyAhead => _aheadName is not null && _aheadDone && _ahead is not null && _aheadFault is null;
+
     /// <summary>
     /// Starts building the named scene a piece at the end of each frame, so the <see cref="LoadScene"/> that
     /// follows finds it made. Nothing about the load changes: it still comes at the end of the frame it is
