@@ -35,4 +35,27 @@ public sealed class TemplateTextTests
     [InlineData("plain", null)]
     public void A_whole_parameter_is_one_name_and_nothing_else(string written, string? expected) =>
         Assert.Equal(expected, TemplateText.WholeParameter(TemplateText.Mark(written)));
+
+    [Theory]
+    [InlineData("plain", "")]
+    [InlineData("${a}", "a")]
+    [InlineData("row ${a} of ${b}, ${a} again", "a b a")]
+    [InlineData("$${a}${x-y_z}", "a x-y_z")]
+    [InlineData("${1a} ${a ${} ${_b}", "_b")]
+    public void The_names_used_are_every_marked_one_left_to_right(string written, string expected)
+    {
+        var marked = TemplateText.Mark(written);
+
+        Assert.Equal(expected, string.Join(" ", TemplateText.Parameters(marked)));
+        Assert.Equal(written, TemplateText.Restore(marked));
+    }
+
+    [Fact]
+    public void Markers_that_were_never_a_parameter_are_written_back_as_they_are()
+    {
+        // Text as a message may hold it: a marker left open, or around no name.
+        const string odd = "$\u27E8 $\u27E81a\u27E9 $\u27E8a";
+        Assert.Equal(odd, TemplateText.Restore(odd));
+        Assert.Empty(TemplateText.Parameters(odd));
+    }
 }

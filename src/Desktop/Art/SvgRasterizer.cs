@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Svg;
 using Svg.Skia;
 
 namespace PetalSpa.Desktop.Art;
@@ -24,10 +25,38 @@ public static class SvgRasterizer
         """;
 
     /// <summary>
-    /// Draws a tiny picture on a worker thread, so the SVG and Skia libraries have set themselves up by the
-    /// time the real sprites are drawn; the window opens meanwhile.
+    /// Sets the SVG and Skia libraries up on workers, so they are ready by the time the real sprites are
+    /// drawn; the window opens meanwhile. Reading a drawing and turning one into a picture are each about
+    /// 100 ms of first use on one core, and neither needs the other: the warm-up drawing is read while a
+    /// small drawing made in code is turned into a picture beside it. Then the warm-up drawing becomes a
+    /// picture too, for what only it has (gradients, the blur).
     /// </summary>
-    public static Task WarmUp() => Task.Run(() => Rasterize("warm-up", WarmUpDrawing, 8, 8));
+    public static Task WarmUp()
+    {
+        var reading = Task.Run(() => SvgDocument.FromSvg<SvgDocument>(WarmUpDrawing));
+        var picturing = Task.Run(() => DrawTiny(MadeInCode()));
+        return Task.WhenAll(reading, picturing).ContinueWith(both =>
+        {
+            both.GetAwaiter().GetResult();
+            DrawTiny(reading.Result);
+        }, TaskScheduler.Default);
+    }
+
+    private static SvgDocument MadeInCode()
+    {
+        var drawing = new SvgDocument { Width = new SvgUnit(8), Height = new SvgUnit(8), ViewBox = new SvgViewBox(0, 0, 8, 8) };
+        drawing.Children.Add(new SvgRectangle { X = 0, Y = 0, Width = 6, Height = 6, Fill = new SvgColourServer(System.Drawing.Color.Pink) });
+        drawing.Children.Add(new SvgCircle { CenterX = 3, CenterY = 3, Radius = 2, Fill = new SvgColourServer(System.Drawing.Color.White) });
+        return drawing;
+    }
+
+    private static unsafe void DrawTiny(SvgDocument drawing)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvgDocument(drawing) ?? throw new InvalidDataException("The warm-up drawing could not be read.");
+        var pixels = stackalloc byte[8 * 8 * 4];
+        DrawBand(picture, 8, 8, 0, 8, pixels, 8 * 4);
+    }
 
     public static unsafe SpriteRaster Rasterize(string name, string svgText, int width, int height)
     {
@@ -39,9 +68,10 @@ public static class SvgRasterizer
 
     /// <summary>
     /// Below this many pixels a band is not worth its own thread: each band plays the whole drawing back,
-    /// and a blur reads its full reach above and below the band.
+    /// and a blur reads its full reach above and below the band. The menu background (540 x 960, a wide
+    /// blur) took 58 ms in 7 bands and 40 in 15: its bands cost unevenly, and thinner ones even that out.
     /// </summary>
-    public const int BandPixels = 64 * 1024;
+    public const int BandPixels = 32 * 1024;
 
     /// <summary>How many bands a picture of this size is drawn in when up to <paramref name="cores"/> threads may help.</summary>
     public static int BandsFor(int width, int height, int cores) => Math.Clamp((int)((long)width * height / BandPixels), 1, Math.Max(1, Math.Min(cores, height)));

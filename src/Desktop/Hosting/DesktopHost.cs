@@ -22,6 +22,7 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        ComposeTable.LeaveEmpty();
         Terminal.Verbose = options.Verbose;
         Terminal.Log = new LogFile(Path.Combine(UserDirectories.State(s_env), LogFileName));
         if (AssetsLocator.Find(options.AssetsDirectory) is not { } assets)
@@ -53,6 +54,8 @@ public static class DesktopHost
         // Nothing else for this thread to do until the world is ready.
         if (starting.Ahead.IsCompletedSuccessfully && !starting.World.IsCompleted && starting.Ahead.Result.UploadWhileWaiting(starting.World))
             StartupTimeline.Mark("pictures read ahead up");
+        else if (!starting.World.IsCompleted)
+            DriverWarmUp.DrawOwn();
 
         GameStart start;
         try

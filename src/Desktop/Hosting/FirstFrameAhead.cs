@@ -129,17 +129,34 @@ public sealed class FirstFrameAhead : IDisposable
         if (_pictures is not { } reading)
             return false;
         Task.WaitAny(reading, world);
+        ArtLoadResult made;
+        // The world's first load may ask for them while they go up: it is handed them once they are, and
+        // goes on with its own work meanwhile (it used to wait here for the whole upload).
+        var up = new TaskCompletionSource<ArtLoadResult?>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_gate)
         {
-            if (!ReferenceEquals(_pictures, reading) || !reading.IsCompletedSuccessfully || reading.Result is not { } made)
+            if (!ReferenceEquals(_pictures, reading) || !reading.IsCompletedSuccessfully || reading.Result is not { } result)
                 return false;
+            made = result;
+            _pictures = up.Task;
+        }
+
+        try
+        {
             var atlas = SpriteAtlas.Begin(made.Layout);
             atlas.Upload(TimeSpan.MaxValue, new UploadPacer());
             if (Last is { Sprites: [var any, ..] } && atlas.TryGet(any.Name, out var page, out _, out _))
                 DriverWarmUp.Draw(page);
-            _early = atlas;
-            _pictures = Task.FromResult<ArtLoadResult?>(made with { Uploaded = atlas });
+            lock (_gate)
+                _early = atlas;
+            up.SetResult(made with { Uploaded = atlas });
             return true;
+        }
+        catch
+        {
+            // Never leaves the first load waiting: it makes its pictures as on any start.
+            up.TrySetResult(null);
+            throw;
         }
     }
 

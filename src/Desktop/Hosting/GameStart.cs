@@ -14,6 +14,9 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
     /// <summary>The world with its first frame's art, and what is read ahead of it, on their way.</summary>
     public sealed record Starting(Task<GameStart> World, Task<FirstFrameAhead> Ahead);
 
+    private static void WarmUp(bool served) =>
+        (served ? CachePng.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
+
     public static Starting Begin(LaunchOptions options, string assets, Func<string, string?> env)
     {
         StartupTimeline.Mark("host");
@@ -25,10 +28,16 @@ public sealed record GameStart(GameWorld Game, ArtLibrary Art, FontCache Fonts, 
         // pictures ahead sets that one up anyway.
         var stamp = new Task<string>(() =>
         {
+            var cache = FirstFrameArt.CacheFor(env);
+            // No raster cache at all (a first start): every picture is to be drawn, so the drawing library's
+            // warm-up, the longest of the start, need not wait for the stamp or the record.
+            var fresh = !Directory.Exists(cache.Directory);
+            if (fresh)
+                WarmUp(served: false);
             var stamp = FirstFrameArt.Stamp(assets, options);
-            var served = FirstFrameArt.CacheFor(env).Served(stamp);
-            if (ahead.GetAwaiter().GetResult().Last is not { Sprites.Count: > 0 })
-                (served ? CachePng.WarmUp() : SvgRasterizer.WarmUp()).ContinueWith(_ => StartupTimeline.Mark(served ? "png warm-up" : "svg warm-up"), TaskScheduler.Default);
+            var served = cache.Served(stamp);
+            if (!fresh && ahead.GetAwaiter().GetResult().Last is not { Sprites.Count: > 0 })
+                WarmUp(served);
             return stamp;
         });
         var soundCard = new Task<bool>(() => !options.Mute && AudioDevice.TryOpen(env));

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using PetalSpa.Desktop.Hosting;
 using PetalSpa.Engine.Services;
 
 namespace PetalSpa.Desktop.Platform;
@@ -44,6 +45,7 @@ public sealed class SystemAppHost(Action<string> warn, Action<ProcessStartInfo>?
         // One argument, no shell: the address can never be read as a command or an option.
         var info = new ProcessStartInfo(Opener) { UseShellExecute = false };
         info.ArgumentList.Add(url);
+        ComposeTable.KeepOutOf(info.Environment);
         try
         {
             _start(info);

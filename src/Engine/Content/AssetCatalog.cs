@@ -14,11 +14,11 @@ public sealed class AssetCatalog
     private readonly Dictionary<string, string> _clipFiles = new(StringComparer.Ordinal);
 
     public AssetCatalog(IEnumerable<SpriteSource> sprites, IEnumerable<(string Name, string FilePath)> clips)
-        : this(sprites, clips.Select(c => (c.Name, c.FilePath, c.FilePath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? WavLength.Seconds(c.FilePath) : 0f)))
+        : this(sprites, clips.Select(c => new KnownClip(c.Name, c.FilePath, c.FilePath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? WavLength.Seconds(c.FilePath) : 0f)))
     {
     }
 
-    private AssetCatalog(IEnumerable<SpriteSource> sprites, IEnumerable<(string Name, string FilePath, float Seconds)> clips)
+    private AssetCatalog(IEnumerable<SpriteSource> sprites, IEnumerable<KnownClip> clips)
     {
         foreach (var s in sprites)
         {
@@ -61,7 +61,7 @@ public sealed class AssetCatalog
     }
 
     /// <summary>A catalogue as a clean check of the same files found it (<see cref="ContentCheckRecord"/>).</summary>
-    internal static AssetCatalog Known(IEnumerable<SpriteSource> sprites, IEnumerable<(string Name, string FilePath, float Seconds)> clips, string assetsDirectory) =>
+    internal static AssetCatalog Known(IEnumerable<SpriteSource> sprites, IEnumerable<KnownClip> clips, string assetsDirectory) =>
         new(sprites, clips) { AssetsDirectory = assetsDirectory };
 
     private static List<(string, string)> ReadClips(string directory, out List<SceneProblem> problems)
@@ -96,4 +96,10 @@ public sealed class AssetCatalog
 
         return clips;
     }
+
+    /// <summary>
+    /// A clip with its length. A class, not a tuple: a list of these runs on the runtime's own compiled code,
+    /// where a tuple of two strings and a number has its list code compiled on the spot at every start.
+    /// </summary>
+    internal sealed record KnownClip(string Name, string FilePath, float Seconds);
 }

@@ -47,10 +47,12 @@ internal sealed class ContentCheckRecord(string path)
     public static AssetCatalog? Read(string text, ContentStamp stamp, string assetsDirectory)
     {
         // The last line sums up all before it, so a record cut short or damaged on the disk is a miss too.
+        // The sum is 16 hex digits and a line end, so the end line starts where it must; the text is not
+        // searched for it (the library's backward search is compiled on the spot at its first use, ~3 ms).
         var head = Header + stamp.Text + CatalogueLine;
-        var end = text.LastIndexOf(EndPrefix, StringComparison.Ordinal);
-        if (!text.StartsWith(head, StringComparison.Ordinal) || end < head.Length || text[end - 1] != '\n'
-            || text[(end + EndPrefix.Length)..] != TextSum.Of(text.AsSpan(0, end)) + "\n")
+        var end = text.Length - EndPrefix.Length - 17;
+        if (!text.StartsWith(head, StringComparison.Ordinal) || end < head.Length || !text.AsSpan(end).StartsWith(EndPrefix, StringComparison.Ordinal)
+            || text[end - 1] != '\n' || text[(end + EndPrefix.Length)..] != TextSum.Of(text.AsSpan(0, end)) + "\n")
             return null;
         return ReadCatalogue(text[head.Length..end], assetsDirectory);
     }
@@ -60,7 +62,7 @@ internal sealed class ContentCheckRecord(string path)
         var artDirectory = System.IO.Path.Combine(assetsDirectory, "art");
         var soundsDirectory = System.IO.Path.Combine(assetsDirectory, "sounds");
         var sprites = new List<SpriteSource>();
-        var clips = new List<(string, string, float)>();
+        var clips = new List<AssetCatalog.KnownClip>();
         foreach (var line in body.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split('\t');
@@ -80,7 +82,7 @@ internal sealed class ContentCheckRecord(string path)
             }
             else if (parts[0] == "clip" && parts.Length == 4 && RecordText.Unescape(parts[1]) is { } clip
                      && RecordText.Unescape(parts[2]) is { } clipFile && TryNumber(parts[3], out var seconds))
-                clips.Add((clip, System.IO.Path.Combine(soundsDirectory, clipFile), seconds));
+                clips.Add(new AssetCatalog.KnownClip(clip, System.IO.Path.Combine(soundsDirectory, clipFile), seconds));
             else
                 return null;
         }

@@ -45,7 +45,7 @@ internal sealed class ContentFiles
     private static ContentFiles List(string assetsDirectory)
     {
         var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(assetsDirectory));
-        var files = new List<(string Relative, long Length, long Changed)>();
+        var files = new List<Entry>();
         var scenes = Path.Combine(full, "scenes");
         Add(files, full, scenes, "*.yaml", s_top);
         Add(files, full, Path.Combine(scenes, SharedTemplates.FolderName), "*.yaml", s_top);
@@ -67,16 +67,20 @@ internal sealed class ContentFiles
         return new ContentFiles(folder, text.ToString(), new DateTime(newest, DateTimeKind.Utc));
     }
 
-    private static void Add(List<(string, long, long)> files, string assetsDirectory, string folder, string pattern, EnumerationOptions options)
+    private static void Add(List<Entry> files, string assetsDirectory, string folder, string pattern, EnumerationOptions options)
     {
         if (!Directory.Exists(folder))
             return;
         var prefix = assetsDirectory.Length + 1;
-        var entries = new FileSystemEnumerable<(string, long, long)>(folder,
-            (ref FileSystemEntry e) => (e.ToFullPath()[prefix..].Replace('\\', '/'), e.Length, e.LastWriteTimeUtc.UtcTicks), options)
+        var entries = new FileSystemEnumerable<Entry>(folder,
+            (ref FileSystemEntry e) => new Entry(e.ToFullPath()[prefix..].Replace('\\', '/'), e.Length, e.LastWriteTimeUtc.UtcTicks), options)
         {
             ShouldIncludePredicate = (ref FileSystemEntry e) => !e.IsDirectory && FileSystemName.MatchesWin32Expression(pattern, e.FileName),
         };
         files.AddRange(entries);
     }
+
+    // A class, not a tuple: the listing's generic code is then the runtime's own, ready compiled, where a
+    // tuple of a string and two numbers has it compiled on the spot at every start.
+    private sealed record Entry(string Relative, long Length, long Changed);
 }

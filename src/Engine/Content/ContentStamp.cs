@@ -14,7 +14,7 @@ internal sealed class ContentStamp
     {
         var owner = new StringBuilder(files.Folder);
         foreach (var module in code.Select(a => a.ManifestModule).Distinct().OrderBy(m => m.Name, StringComparer.Ordinal))
-            owner.Append("code\t").Append(module.Name).Append('\t').Append(module.ModuleVersionId.ToString()).Append('\n');
+            owner.Append("code\t").Append(module.Name).Append('\t').Append(ModuleId.Text(module.ModuleVersionId)).Append('\n');
         Owner = owner.ToString();
         Text = files.Text + Owner[files.Folder.Length..];
         NewestChange = files.NewestChange;

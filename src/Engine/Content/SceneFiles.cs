@@ -28,7 +28,7 @@ internal sealed class SceneFiles
 
     /// <summary>Every scene file of the folder; its shared templates are read even when it holds no scene.</summary>
     public static SceneFiles Parse(string scenesDirectory) =>
-        Parse(Directory.Exists(scenesDirectory) ? Directory.GetFiles(scenesDirectory, "*.yaml").Order(StringComparer.Ordinal) : [], scenesDirectory);
+        Parse(Directory.Exists(scenesDirectory) ? ContentPaths.Sorted(Directory.GetFiles(scenesDirectory, "*.yaml")) : [], scenesDirectory);
 
     /// <summary>Starts parsing: every file stands alone until its problems are put together.</summary>
     public static SceneFiles Parse(IEnumerable<string> files, string? scenesDirectory)
@@ -40,14 +40,16 @@ internal sealed class SceneFiles
         foreach (var folder in givenFolder is null ? folderOf : folderOf.Prepend(givenFolder))
         {
             if (!shared.ContainsKey(folder))
-                shared.Add(folder, Task.Run(() => SharedTemplates.Beside(folder)));
+                shared.Add(folder, YamlDocumentReader.ReadsQuickly ? Task.FromResult(SharedTemplates.Beside(folder)) : Task.Run(() => SharedTemplates.Beside(folder)));
         }
 
-        var parsed = sceneFiles.Select(file => Task.Run(() =>
+        static (ProblemList, (bool, Node?)) ParseOne(string file)
         {
             var problems = new ProblemList(ContentPaths.Display(file));
             return (problems, SceneFileReader.Parse(file, problems));
-        })).ToArray();
+        }
+
+        var parsed = sceneFiles.Select(file => YamlDocumentReader.ReadsQuickly ? Task.FromResult(ParseOne(file)) : Task.Run(() => ParseOne(file))).ToArray();
         return new SceneFiles(sceneFiles, folderOf, shared, parsed, givenFolder);
     }
 

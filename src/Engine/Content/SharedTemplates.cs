@@ -26,7 +26,7 @@ internal sealed class SharedTemplates
     {
         var folder = Path.Combine(scenesDirectory, FolderName);
         return Directory.Exists(folder)
-            ? Read(Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
+            ? Read(ContentPaths.Sorted(Directory.GetFiles(folder, "*.yaml")))
             : None;
     }
 
@@ -38,11 +38,19 @@ internal sealed class SharedTemplates
         // The files are read side by side (most of the time is parsing); names are then matched up in file order.
         var all = files.ToArray();
         var read = new (ProblemList List, Dictionary<string, TemplateDefinition> Templates)[all.Length];
-        SideBySide.For(all.Length, i =>
+        void ReadOne(int i)
         {
             var list = new ProblemList(ContentPaths.Display(all[i]));
             read[i] = (list, ReadFile(all[i], list));
-        });
+        }
+
+        if (YamlDocumentReader.ReadsQuickly)
+        {
+            for (var i = 0; i < all.Length; i++)
+                ReadOne(i);
+        }
+        else
+            SideBySide.For(all.Length, ReadOne);
         foreach (var (list, own) in read)
         {
             foreach (var t in own.Values)

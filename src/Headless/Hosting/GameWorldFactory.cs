@@ -29,16 +29,30 @@ public static class GameWorldFactory
         Prepare(assetsDirectory, ContentLoader.Begin(assetsDirectory, contentCache), seed, services, analyticsFile);
 
     /// <summary>The same on a content load begun earlier (<see cref="ContentLoader.Begin"/>) with the same folder.</summary>
-    public static GameWorld Prepare(string assetsDirectory, ContentLoading content, ulong seed, EngineServices services, string? analyticsFile)
+    public static GameWorld Prepare(string assetsDirectory, ContentLoading content, ulong seed, EngineServices services, string? analyticsFile) =>
+        Prepare(Load(assetsDirectory, content), seed, services, analyticsFile);
+
+    /// <summary>
+    /// What the game needs of its assets folder before there is a world: the registered types, the content
+    /// (its first scene read ahead) and the settings. Nothing in it knows the seed or the services, so a host
+    /// may have it made on a worker while it reads what decides those.
+    /// </summary>
+    public static GameContent Load(string assetsDirectory, ContentLoading content)
     {
         var types = new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes);
         var (catalog, scenes, _) = content.Finish(types);
         scenes.ReadAhead(PetalSpaGame.FirstScene);
-        var world = new World(services, seed) { Scenes = scenes };
         var settings = GameSettingsFile.Load(Path.Combine(assetsDirectory, "settings.yaml"));
-        services.Set(settings);
-        services.Set(catalog);
-        var platform = PetalSpaGame.Install(world, settings, analyticsFile);
-        return new GameWorld(world, catalog, platform, PetalSpaGame.FirstScene);
+        return new GameContent(catalog, scenes, settings);
+    }
+
+    /// <summary>The world on content loaded before (<see cref="Load"/>).</summary>
+    public static GameWorld Prepare(GameContent content, ulong seed, EngineServices services, string? analyticsFile)
+    {
+        var world = new World(services, seed) { Scenes = content.Scenes };
+        services.Set(content.Settings);
+        services.Set(content.Catalog);
+        var platform = PetalSpaGame.Install(world, content.Settings, analyticsFile);
+        return new GameWorld(world, content.Catalog, platform, PetalSpaGame.FirstScene);
     }
 }

@@ -47,9 +47,11 @@ public static class ScenarioCommand
             return 2;
         }
 
-        // The game's content needs nothing from the scenario, so its load starts before the scenario is read.
+        // The game's content needs nothing from the scenario, so it loads on a worker while the scenario is
+        // read; only the world waits for the scenario's seed and network. Its problems are still reported
+        // after the scenario's, when the world is made.
         var assets = build is null ? AssetsLocator.Find(options.AssetsDirectory) : null;
-        var content = assets is null ? null : ContentLoader.Begin(assets, contentCache);
+        var content = assets is null ? null : StartLoading(assets, contentCache);
         ScenarioScript script;
         try
         {
@@ -70,7 +72,7 @@ public static class ScenarioCommand
             }
 
             // The first start takes the load begun above; a restart loads the content again, as a new start does.
-            build = (services, seed) => GameWorldFactory.Prepare(assets, Interlocked.Exchange(ref content, null) ?? ContentLoader.Begin(assets, contentCache), seed, services, analyticsFile: null);
+            build = (services, seed) => GameWorldFactory.Prepare((Interlocked.Exchange(ref content, null) ?? StartLoading(assets, contentCache)).GetAwaiter().GetResult(), seed, services, analyticsFile: null);
         }
 
         if (!options.Headless && (window is null ? "petalspa: there is no window here; add --headless to play without one." : window.WhyNot()) is { } whyNot)
@@ -106,6 +108,12 @@ public static class ScenarioCommand
         }
 
         return exitCode;
+    }
+
+    private static Task<GameContent> StartLoading(string assets, string? contentCache)
+    {
+        var loading = ContentLoader.Begin(assets, contentCache);
+        return Task.Run(() => GameWorldFactory.Load(assets, loading));
     }
 
     private static int PlayMonkey(ScenarioOptions options, long events, WorldBuilder build, Func<IKeyValueStore> openPrefs, TraceWriter? trace, TextWriter output, TextWriter errors)

@@ -81,7 +81,8 @@ public sealed unsafe class BandedRasterTests
     }
 
     [Theory]
-    [InlineData(540, 960, 15, 7)]
+    [InlineData(540, 960, 15, 15)]
+    [InlineData(450, 540, 15, 7)]
     [InlineData(540, 960, 4, 4)]
     [InlineData(100, 100, 15, 1)]
     [InlineData(300000, 3, 15, 3)]

@@ -50,10 +50,22 @@ public static class FlowText
     private static void WriteScalar(ScalarNode s, StringBuilder text)
     {
         var value = TemplateText.Restore(s.Text);
-        var plain = !s.Quoted && value.Length > 0 && value.IndexOfAny([',', '[', ']', '{', '}', ':', '#', '"']) < 0;
+        var plain = !s.Quoted && value.Length > 0 && !HasFlowSign(value);
         if (plain)
             text.Append(value);
         else
             text.Append('"').Append(value.Replace("\"", "\\\"", StringComparison.Ordinal)).Append('"');
+    }
+
+    // A plain loop: the library's search for any of eight characters is compiled on the spot at its first use.
+    private static bool HasFlowSign(string value)
+    {
+        foreach (var c in value)
+        {
+            if (c is ',' or '[' or ']' or '{' or '}' or ':' or '#' or '"')
+                return true;
+        }
+
+        return false;
     }
 }

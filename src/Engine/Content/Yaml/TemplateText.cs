@@ -17,20 +17,29 @@ public static partial class TemplateText
     [GeneratedRegex(@"\$\{([A-Za-z_][A-Za-z0-9_\-]*)\}")]
     private static partial Regex Written();
 
-    [GeneratedRegex("\\$\u27E8([A-Za-z_][A-Za-z0-9_\\-]*)\u27E9")]
-    private static partial Regex Marked();
-
     public static string Mark(string text) => Written().Replace(text, m => $"${Open}{m.Groups[1].Value}{Close}");
 
-    public static string Restore(string text) => Marked().Replace(text, m => "${" + m.Groups[1].Value + "}");
+    // Scanned by hand, as the markers are: the library's patterns cost a headless start more at their first use
+    // than all its texts together.
+    public static string Restore(string text) => Substitute(text, name => "${" + name + "}");
 
     public static bool HasParameter(string text) => text.Contains(Open, StringComparison.Ordinal);
 
     /// <summary>The parameter names used in the text, in order.</summary>
     public static IEnumerable<string> Parameters(string text)
     {
-        foreach (Match m in Marked().Matches(text))
-            yield return m.Groups[1].Value;
+        for (var at = text.IndexOf(Marker, StringComparison.Ordinal); at >= 0; at = text.IndexOf(Marker, at, StringComparison.Ordinal))
+        {
+            var end = MarkedAt(text, at);
+            if (end < 0)
+            {
+                at++;
+                continue;
+            }
+
+            yield return text[(at + 2)..(end - 1)];
+            at = end;
+        }
     }
 
     /// <summary>The name when the whole text is one parameter, so its value may be a list or a mapping.</summary>
@@ -60,7 +69,7 @@ public static partial class TemplateText
         return result is null ? text : result.Append(text, copied, text.Length - copied).ToString();
     }
 
-    /// <summary>Where a marked parameter that starts at <paramref name="at"/> ends (one past its close), or -1: the Marked pattern, by hand.</summary>
+    /// <summary>Where a marked parameter that starts at <paramref name="at"/> ends (one past its close), or -1: the Written pattern with the markers, by hand.</summary>
     private static int MarkedAt(string text, int at)
     {
         if (at + 3 >= text.Length || text[at] != '$' || text[at + 1] != Open || !IsNameStart(text[at + 2]))

@@ -20,8 +20,25 @@ public static class YamlDocumentReader
     /// <summary>The document's root, or null when the text is not YAML (the problem is recorded).</summary>
     public static Node? Read(string text, ProblemList problems) => Read(text, problems, file: null);
 
+    /// <summary>
+    /// The program's cache of clean parses (<see cref="ParsedDocuments"/>), set once as it starts. Tests leave
+    /// it unset, so they always parse.
+    /// </summary>
+    public static ParsedDocuments? Cache { get; set; }
+
+    /// <summary>
+    /// With clean parses kept, a file that parsed before is read in a fraction of a millisecond, less than
+    /// handing it to another thread costs at start, so the loads read their files one after another on one
+    /// worker (a text seen for the first time is parsed there too). Without, each file is parsed side by side.
+    /// </summary>
+    internal static bool ReadsQuickly => Cache is not null;
+
     /// <summary>As <see cref="Read(string, ProblemList)"/>, every node remembering the file it came from.</summary>
-    public static Node? Read(string text, ProblemList problems, string? file)
+    public static Node? Read(string text, ProblemList problems, string? file) =>
+        Cache is { } cache ? cache.Read(text, problems, file) : Parse(text, problems, file);
+
+    /// <summary>The text through the YAML library, whatever is kept.</summary>
+    internal static Node? Parse(string text, ProblemList problems, string? file)
     {
         var parser = new Parser(new StringReader(TemplateText.Mark(text)));
         var reading = new Reading(parser, problems, file);
