@@ -119,7 +119,8 @@ public sealed class AtlasLayout : IDisposable
 
     /// <summary>
     /// Shelves across a full-width page waste the height of short pictures beside tall ones; a narrower
-    /// page often holds the same pictures in fewer pixels, and fewer pixels upload sooner.
+    /// page, or pictures tucked in along the outline, often hold the same in fewer pixels, and fewer pixels
+    /// upload sooner and take less memory.
     /// </summary>
     private static (PackedRect[], List<(int Width, int Height)>) PackSmallest(List<(int Width, int Height)> sizes, int pageSide)
     {
@@ -127,11 +128,13 @@ public sealed class AtlasLayout : IDisposable
         var widest = sizes.Count == 0 ? 0 : sizes.Max(s => s.Width) + 2 * ShelfPacker.Gutter;
         // Every width down to the widest picture's, in steps: a shelf that just fits one more big
         // picture can save megabytes on a page the size of the screen.
-        for (var width = pageSide - WidthStep; width >= 256 && width >= widest; width -= WidthStep)
+        for (var width = pageSide; width >= 256 && width >= widest; width -= WidthStep)
         {
-            var pages = ShelfPacker.PackInto(sizes, width, pageSide);
-            if (pages.Pages.Count <= best.Pages.Count && Area(pages.Pages) < Area(best.Pages))
-                best = pages;
+            foreach (var pages in new[] { ShelfPacker.PackInto(sizes, width, pageSide), OutlinePacker.PackInto(sizes, width, pageSide) })
+            {
+                if (pages.Pages.Count <= best.Pages.Count && Area(pages.Pages) < Area(best.Pages))
+                    best = pages;
+            }
         }
 
         return best;

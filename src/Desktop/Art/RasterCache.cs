@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using PetalSpa.Desktop.Platform;
 using PetalSpa.Engine.Content;
 
 namespace PetalSpa.Desktop.Art;
@@ -17,7 +17,7 @@ public sealed unsafe class RasterCache(string directory)
     public static string Key(string svgText, int width, int height)
     {
         var text = $"{FormatVersion}\n{width}x{height}\n{svgText}";
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+        return Convert.ToHexStringLower(Sha256Digest.Of(Encoding.UTF8.GetBytes(text)));
     }
 
     private string ServedFile => Path.Combine(Directory, "served");

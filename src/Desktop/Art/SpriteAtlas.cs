@@ -48,6 +48,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         var budgetMs = budget == TimeSpan.MaxValue ? double.PositiveInfinity : budget.TotalMilliseconds;
         var clock = Stopwatch.StartNew();
+        var stepped = false;
         while (_layout is { } layout)
         {
             var spentMs = clock.Elapsed.TotalMilliseconds;
@@ -66,10 +67,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
                 var next = layout.Pages[index + 1];
                 var bytes = (long)next.RowBytes * next.Height;
-                if (!pacer.MaySetUp(bytes, spentMs, budgetMs))
+                if (!pacer.MaySetUp(bytes, spentMs, budgetMs, firstStep: !stepped))
                     break;
                 var started = clock.Elapsed.TotalMilliseconds;
                 _textures.Add(Storage(next));
+                stepped = true;
                 pacer.SetUpTook(bytes, clock.Elapsed.TotalMilliseconds - started);
                 _row = 0;
                 continue;
@@ -81,6 +83,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 break;
             var before = clock.Elapsed.TotalMilliseconds;
             Rlgl.UpdateTexture(_textures[index].Id, 0, _row, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, page.At(0, _row));
+            stepped = true;
             pacer.BandTook((long)rows * page.RowBytes, clock.Elapsed.TotalMilliseconds - before);
             _row += rows;
         }

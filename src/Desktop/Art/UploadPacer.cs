@@ -26,8 +26,12 @@ public sealed class UploadPacer
 
     public double SetUpMs(long bytes) => bytes / MiB * SetUpMsPerMiB;
 
-    /// <summary>A page of this many bytes may be set up now: its likely cost fits, or nothing was spent yet this frame.</summary>
-    public bool MaySetUp(long bytes, double spentMs, double budgetMs) => spentMs <= 0 || spentMs + SetUpMs(bytes) <= budgetMs;
+    /// <summary>
+    /// A page of this many bytes may be set up now: it is the frame's first step, or its likely cost fits.
+    /// The first step is told apart by the caller, not by a clock reading zero: a clock started just before
+    /// already reads a few microseconds, and a page likely to cost more than the budget would never go up.
+    /// </summary>
+    public bool MaySetUp(long bytes, double spentMs, double budgetMs, bool firstStep) => firstStep || spentMs + SetUpMs(bytes) <= budgetMs;
 
     /// <summary>
     /// How many rows of a page go up in the next band: as many as the rest of the budget likely takes,

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace PetalSpa.Desktop.Platform;
@@ -59,5 +58,5 @@ public static class PrefsFile
         return end[1] == values.Count.ToString(CultureInfo.InvariantCulture) ? values : null;
     }
 
-    private static string Checksum(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 8));
+    private static string Checksum(string text) => Convert.ToHexStringLower(Sha256Digest.Of(Encoding.UTF8.GetBytes(text)).AsSpan(0, 8));
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using PetalSpa.Engine.Core;
 
 namespace PetalSpa.Game.Platform;
@@ -26,7 +25,7 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
         if (IsInitialized)
             return;
         IsInitialized = true;
-        Record(json => json.WriteString("event", "init"), GameTime);
+        Record(new JsonLine().String("event", "init"), GameTime);
     }
 
     public void Progression(ProgressionStatus status, string name)
@@ -34,12 +33,7 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
         Observer?.AnalyticsProgression(status, name);
         if (!IsInitialized)
             return;
-        Record(json =>
-        {
-            json.WriteString("event", "progression");
-            json.WriteString("status", StatusName(status));
-            json.WriteString("name", name);
-        }, GameTime);
+        Record(new JsonLine().String("event", "progression").String("status", StatusName(status)).String("name", name), GameTime);
     }
 
     public static string StatusName(ProgressionStatus status) => status switch
@@ -53,19 +47,9 @@ internal sealed class AnalyticsLog(World world, string? filePath) : IAnalytics
 
     private double GameTime => Math.Round(world.Clock.TimeSinceStart, 3);
 
-    // Written field by field: the reflection-based serialiser costs a start tens of milliseconds to set up.
-    private void Record(Action<Utf8JsonWriter> fields, double time)
+    private void Record(JsonLine fields, double time)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            fields(json);
-            json.WriteNumber("t", time);
-            json.WriteEndObject();
-        }
-
-        var line = System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        var line = fields.Number("t", time).ToString();
         if (_lines.Count >= 2 * KeptLines)
             _lines.RemoveRange(0, KeptLines);
         _lines.Add(line);

@@ -64,15 +64,27 @@ public sealed class AtlasLayoutTests
         Assert.True(page.Freed);
     }
 
-    [Fact]
-    public void A_first_screens_pictures_share_one_page_with_little_room_left_empty()
+    public static TheoryData<string, (int W, int H)[], double> Screens => new()
     {
-        // Two screen-sized backgrounds, five face layers and a few buttons: the menu's first frame.
-        (int W, int H)[] sizes = [(540, 960), (540, 960), .. Enumerable.Repeat((450, 540), 5), (420, 225), (195, 195), (180, 180), (285, 90), (285, 90), (105, 105), (90, 90)];
+        // Two screen-sized backgrounds, five face layers and a few buttons.
+        { "a dress-up first frame", [(540, 960), (540, 960), .. Enumerable.Repeat((450, 540), 5), (420, 225), (195, 195), (180, 180), (285, 90), (285, 90), (105, 105), (90, 90)], 1.3 },
+        // The menu's first frame as it is today: one backdrop, a panel and a head, then ever smaller pieces,
+        // which plain shelves left a quarter of the page empty beside.
+        {
+            "the menu's first frame",
+            [(540, 960), (450, 540), (450, 540), (420, 225), (414, 92), (285, 90), (285, 90), (226, 99), (195, 195), (180, 180), (105, 105), (90, 90), (72, 32), (68, 68), (60, 60), (45, 49), (40, 36), (34, 34), (1, 1)],
+            1.12
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_first_screens_pictures_share_one_page_with_little_room_left_empty(string name, (int W, int H)[] sizes, double most)
+    {
         using var layout = AtlasLayout.Plan([.. sizes.Select((s, i) => ($"s{i}", s.W, s.H))], AtlasLayout.FirstPageSide);
 
         var pictures = sizes.Sum(s => (long)(s.W + 2 * ShelfPacker.Gutter) * (s.H + 2 * ShelfPacker.Gutter));
         var page = Assert.Single(layout.Pages);
-        Assert.True((long)page.Width * page.Height < pictures * 1.3, $"a {page.Width}x{page.Height} page for {pictures} px of pictures");
+        Assert.True((long)page.Width * page.Height < pictures * most, $"{name}: a {page.Width}x{page.Height} page for {pictures} px of pictures");
     }
 }

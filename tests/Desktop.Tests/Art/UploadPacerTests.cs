@@ -9,14 +9,16 @@ public sealed class UploadPacerTests
 
     // Fresh pacer: 0.8 ms per MiB to set a page up, 0.4 ms per MiB to fill it.
     [Theory]
-    [InlineData(4 * MiB, 0.0, 1.5, true)] // nothing spent yet this frame: even a page over budget goes
-    [InlineData(1 * MiB, 0.5, 1.5, true)] // 0.5 + 0.8 fits
-    [InlineData(2 * MiB, 0.1, 1.5, false)] // 0.1 + 1.6 does not: it waits for the next frame
-    [InlineData(1 * MiB, 0.8, 1.5, false)]
-    [InlineData(64 * MiB, 3.0, Unlimited, true)] // before the first frame there is no budget
-    public void A_page_is_set_up_only_where_its_likely_cost_fits(long bytes, double spentMs, double budgetMs, bool expected)
+    [InlineData(4 * MiB, 0.0, 1.5, true, true)] // the frame's first step: even a page over budget goes
+    [InlineData(2 * MiB, 0.004, 1.5, true, true)] // ... though the frame's clock already reads a few microseconds
+    [InlineData(1 * MiB, 0.5, 1.5, false, true)] // 0.5 + 0.8 fits
+    [InlineData(2 * MiB, 0.1, 1.5, false, false)] // 0.1 + 1.6 does not: it waits for the next frame
+    [InlineData(2 * MiB, 0.0, 1.5, false, false)] // after a step that cost nothing measurable, the same
+    [InlineData(1 * MiB, 0.8, 1.5, false, false)]
+    [InlineData(64 * MiB, 3.0, Unlimited, false, true)] // before the first frame there is no budget
+    public void A_page_is_set_up_only_where_its_likely_cost_fits(long bytes, double spentMs, double budgetMs, bool firstStep, bool expected)
     {
-        Assert.Equal(expected, new UploadPacer().MaySetUp(bytes, spentMs, budgetMs));
+        Assert.Equal(expected, new UploadPacer().MaySetUp(bytes, spentMs, budgetMs, firstStep));
     }
 
     [Theory]
@@ -37,14 +39,14 @@ public sealed class UploadPacerTests
     public void A_slow_driver_is_learned_and_its_pages_wait_for_a_frame_of_their_own()
     {
         var pacer = new UploadPacer();
-        Assert.True(pacer.MaySetUp(MiB, 0.5, 1.5));
+        Assert.True(pacer.MaySetUp(MiB, 0.5, 1.5, firstStep: false));
 
         for (var i = 0; i < 8; i++)
             pacer.SetUpTook(2 * MiB, 6.0);
 
         Assert.InRange(pacer.SetUpMsPerMiB, 2.5, 3.0);
-        Assert.False(pacer.MaySetUp(MiB, 0.5, 1.5));
-        Assert.True(pacer.MaySetUp(MiB, 0.0, 1.5));
+        Assert.False(pacer.MaySetUp(MiB, 0.5, 1.5, firstStep: false));
+        Assert.True(pacer.MaySetUp(MiB, 0.01, 1.5, firstStep: true));
     }
 
     [Fact]
