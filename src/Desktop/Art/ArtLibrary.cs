@@ -23,6 +23,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private readonly List<SpriteSource> _pending = [];
     private readonly List<SpriteAtlas> _atlases = [];
     private readonly List<SpriteAtlas> _retiring = [];
+    private readonly Queue<SpriteAtlas> _unloading = new();
     private SpriteSource[] _loadingPhase = [];
     private World? _watched;
     private readonly List<CacheWrite> _unwritten = [];
@@ -144,8 +145,10 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         {
             var atlas = _atlases[i];
             long all = 0, kept = 0;
-            foreach (var (name, place) in atlas.Places)
+            // By the list of names: a walk over the places would compile code for them in this very frame.
+            foreach (var name in atlas.Names)
             {
+                var place = atlas.Places[name];
                 var area = (long)place.Width * place.Height;
                 all += area;
                 if (wanted.Contains(name))
@@ -155,8 +158,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
             if (kept * 2 >= all)
                 continue;
             _atlases.RemoveAt(i);
+            // Nothing draws from it any more; its textures go one a frame, not all in the frame the scene comes in.
             if (kept == 0)
-                atlas.Dispose();
+                _unloading.Enqueue(atlas);
             else
                 _retiring.Add(atlas);
         }
@@ -164,9 +168,9 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         _needed.IntersectWith(wanted);
         _queued.Clear();
         foreach (var atlas in _atlases)
-            _queued.UnionWith(atlas.Places.Keys);
+            _queued.UnionWith(atlas.Names);
         if (_uploading is not null)
-            _queued.UnionWith(_uploading.Places.Keys);
+            _queued.UnionWith(_uploading.Names);
         _queued.UnionWith(_loadingPhase.Select(s => s.Name));
         foreach (var phase in _phases)
             _queued.UnionWith(phase.Select(s => s.Name));
@@ -187,8 +191,31 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     /// </summary>
     public void Poll() => Poll(_started ? UploadBudget : TimeSpan.MaxValue);
 
+    /// <summary>
+    /// A frame whose own work has already taken this long (a scene came in, or its first routines ran)
+    /// leaves its uploads to the next frame, which will not be skipped too.
+    /// </summary>
+    public const double BusyFrameMs = 2.0;
+
+    private bool _skippedBusy;
+
+    /// <summary>As <see cref="Poll()"/>, knowing how long the frame's work has taken so far.</summary>
+    public void Poll(double frameSpentMs)
+    {
+        if (_started && frameSpentMs >= BusyFrameMs && !_skippedBusy)
+        {
+            _skippedBusy = true;
+            return;
+        }
+
+        _skippedBusy = false;
+        Poll();
+    }
+
     private void Poll(TimeSpan budget)
     {
+        if (_unloading.TryPeek(out var unused) && unused.UnloadOne())
+            _unloading.Dequeue();
         if (_started && _loading is null && _uploading is null)
         {
             if (_phases.Count == 0 && _pending.Count > 0)
@@ -396,6 +423,8 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
 
         _uploading?.Dispose();
         _uploading = null;
+        while (_unloading.TryDequeue(out var unused))
+            unused.Dispose();
 
         if (_started)
         {

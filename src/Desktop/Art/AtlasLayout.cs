@@ -10,15 +10,19 @@ public sealed class AtlasLayout : IDisposable
 
     private readonly Dictionary<string, PackedRect> _places;
 
-    private AtlasLayout(List<PagePixels> pages, Dictionary<string, PackedRect> places)
+    private AtlasLayout(List<PagePixels> pages, Dictionary<string, PackedRect> places, string[] names)
     {
         Pages = pages;
         _places = places;
+        Names = names;
         _released = new bool[pages.Count];
     }
 
     public IReadOnlyList<PagePixels> Pages { get; }
     public IReadOnlyDictionary<string, PackedRect> Places => _places;
+
+    /// <summary>The sprites placed, in the order they were planned (a plain list walks without code made at run time).</summary>
+    public IReadOnlyList<string> Names { get; }
 
     /// <summary>
     /// Pages are at most this many pixels each way: one costs the graphics driver a few milliseconds to
@@ -57,9 +61,16 @@ public sealed class AtlasLayout : IDisposable
 
         var pages = pageSizes.Select(s => PagePixels.Allocate(s.Width, s.Height)).ToList();
         var byName = new Dictionary<string, PackedRect>(StringComparer.Ordinal);
+        var names = new List<string>(sprites.Count);
         for (var i = 0; i < sprites.Count; i++)
-            byName[sprites[i].Name] = places[i];
-        return new AtlasLayout(pages, byName);
+        {
+            if (byName.TryAdd(sprites[i].Name, places[i]))
+                names.Add(sprites[i].Name);
+            else
+                byName[sprites[i].Name] = places[i];
+        }
+
+        return new AtlasLayout(pages, byName, [.. names]);
     }
 
     public PagePixels PageOf(PackedRect place) => Pages[place.Page];

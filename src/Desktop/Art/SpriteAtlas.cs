@@ -20,12 +20,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         _layout = layout;
         _places = new Dictionary<string, PackedRect>(layout.Places, StringComparer.Ordinal);
+        Names = layout.Names;
         _trims = new Dictionary<string, SpriteTrim>(layout.Trims, StringComparer.Ordinal);
     }
 
     private readonly Dictionary<string, SpriteTrim> _trims;
 
     public int TextureCount => _textures.Count;
+
+    /// <summary>The sprites it holds, each once.</summary>
+    public IReadOnlyList<string> Names { get; }
 
     /// <summary>Where each sprite sits (all of them, up or still on the way).</summary>
     public IReadOnlyDictionary<string, PackedRect> Places => _places;
@@ -110,6 +114,20 @@ public sealed unsafe class SpriteAtlas : IDisposable
         foreach (var t in _textures)
             Raylib.UnloadTexture(t);
         _textures.Clear();
+    }
+
+    /// <summary>Lets go of one texture (and of pixels still waiting to go up); true once nothing is left.</summary>
+    public bool UnloadOne()
+    {
+        _layout?.Dispose();
+        _layout = null;
+        if (_textures.Count > 0)
+        {
+            Raylib.UnloadTexture(_textures[^1]);
+            _textures.RemoveAt(_textures.Count - 1);
+        }
+
+        return _textures.Count == 0;
     }
 
     private bool IsUp(int page) => _layout is null || page < _textures.Count - 1 || (page == _textures.Count - 1 && _row >= _layout.Pages[page].Height);

@@ -118,6 +118,8 @@ public static class DesktopHost
         }
 
         using var shown = window;
+        // As a player's start: the other scenes are read a second in, so the first of them to come is ready.
+        _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => game.ReadScenesAhead(), TaskScheduler.Default);
         using var audio = !options.Mute && AudioDevice.TryOpen(s_env) ? new RaylibSoundOutput(game.Catalog.ClipFiles, DesktopServices.Warn) : null;
         var recorder = game.World.Services.Sound;
         if (audio is not null)

@@ -83,7 +83,8 @@ public sealed class FrameLoop(GameWindow window, World world, ArtLibrary art, Ca
             }
 
             art.Want(box.Scale * GameWindow.PixelDensity);
-            art.Poll();
+            // The frame a scene comes in, or the next with its first routines, leaves its uploads to the one after.
+            art.Poll(_work.Elapsed.TotalMilliseconds);
             if (frame == 1)
                 StartupTimeline.Mark("first step");
             Raylib.BeginDrawing();

@@ -84,4 +84,7 @@ public sealed class SceneFileSource : ISceneSource
             throw new SceneLoadException(problems.All);
         return roots;
     }
+
+    /// <summary>Starts reading the scene if it is not read yet, without waiting for it; the first piece does.</summary>
+    public ISceneBuild? BeginBuild(string sceneName, World world) => new SceneFileBuild(_scenes[sceneName].Value, _catalog, _types);
 }

@@ -91,7 +91,7 @@ public sealed partial class World
     /// <summary>
     /// One frame, always in this order: time; first-frame routines; pointer events; per-frame routines;
     /// due scheduled calls and sequence resumptions; tweens, animators and particles; contacts;
-    /// end-of-frame destroys, then a requested scene load.
+    /// end-of-frame destroys, then a requested scene load; last, a piece of a scene being built ahead.
     /// </summary>
     public void Step(float seconds)
     {
@@ -191,6 +191,8 @@ public sealed partial class World
             _animators.RemoveAll(static a => a.Owner.IsDestroyed);
             _particles.RemoveAll(static p => p.Owner.IsDestroyed);
         }
+
+        BuildAheadPiece();
     }
 
     /// <summary>Asks for a scene; it replaces every object that does not survive scene loads at the end of the frame.</summary>
@@ -221,7 +223,7 @@ public sealed partial class World
         }
 
         _pendingScene = null;
-        var built = Scenes.Build(sceneName, this);
+        var built = TakeAhead(sceneName) ?? Scenes.Build(sceneName, this);
         SceneName = sceneName;
         foreach (var root in built)
             Instantiate(root);

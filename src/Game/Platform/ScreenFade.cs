@@ -53,6 +53,10 @@ internal sealed class ScreenFade : Behaviour, IScreenFade
         }
 
         _sceneStillToLoad = sceneName;
+
+        // The next scene is made under the fade-in, a piece a frame, not all in the frame it comes in.
+        if (sceneName is not null)
+            World.BuildAhead(sceneName);
         _running = StartSequence(Run(fadeInSeconds, fadeOutSeconds));
     }
 

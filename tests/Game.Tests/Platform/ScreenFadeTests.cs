@@ -1,6 +1,9 @@
 using System.Numerics;
+using PetalSpa.Engine.Content;
 using PetalSpa.Game.Platform;
+using PetalSpa.Game.Shell;
 using PetalSpa.Game.Tests.Support;
+using PetalSpa.Tests.Shared;
 
 namespace PetalSpa.Game.Tests.Platform;
 
@@ -44,5 +47,31 @@ public sealed class ScreenFadeTests
         w.Seconds(0.55f);
         Assert.False(fade.IsFading);
         Assert.Null(w.World.HitTest(new Vector2(360, 640)));
+    }
+
+    [Fact]
+    public void The_scene_a_fade_loads_is_made_under_its_fade_in_and_whole_before_its_load()
+    {
+        var catalog = AssetCatalog.Load(Repository.Assets);
+        var scenes = SceneFileSource.Load(Path.Combine(Repository.Assets, "scenes"), catalog, new TypeRegistry().RegisterAll(PetalSpaGame.BehaviourTypes));
+        var w = new ShellWorld(scenes: scenes);
+        var fade = w.World.Services.Get<IScreenFade>();
+
+        fade.Start(SelectionScreen.FadeSeconds, SelectionScreen.NextScene, 1f);
+        var readyAfter = 0;
+        var frames = 0;
+        while (w.World.SceneName != SelectionScreen.NextScene && frames < 120)
+        {
+            w.Host.Step();
+            frames++;
+            if (readyAfter == 0 && w.World.SceneReadyAhead)
+                readyAfter = frames;
+        }
+
+        // The treatment comes in at the fade's 60th frame, as a whole build brings it; its pieces are all made by then.
+        Assert.Equal(60, frames);
+        Assert.InRange(readyAfter, 2, frames - 1);
+        Assert.Null(w.World.SceneBuildingAhead);
+        Assert.NotNull(w.World.FindByPath("Canvas/PoppingView"));
     }
 }
