@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 
 namespace PetalSpa.Desktop.Art;
@@ -132,11 +133,25 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     private bool IsUp(int page) => _layout is null || page < _textures.Count - 1 || (page == _textures.Count - 1 && _row >= _layout.Pages[page].Height);
 
-    // Storage only; the pixels follow band by band.
+    /// <summary>
+    /// How many texels a page's side gets on the graphics card. The software driver builds its drawing code
+    /// anew, 60 to 70 ms inside one frame, for a texture with a side that is a power of two when every page
+    /// so far had none (a full 1024 page did that in the treatment). So such a side gets a texel or two
+    /// more, never written nor sampled: the gutter already keeps filtering off the page's own edge.
+    /// </summary>
+    public static int StorageSide(int side)
+    {
+        while (BitOperations.IsPow2(side))
+            side++;
+        return side;
+    }
+
+    // Storage only; the pixels follow band by band, into the page's own part of it.
     private static Texture2D Storage(PagePixels page)
     {
-        var id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var (width, height) = (StorageSide(page.Width), StorageSide(page.Height));
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
