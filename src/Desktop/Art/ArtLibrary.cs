@@ -24,6 +24,7 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     private readonly List<SpriteAtlas> _atlases = [];
     private readonly List<SpriteAtlas> _retiring = [];
     private readonly Queue<SpriteAtlas> _unloading = new();
+    private bool _writeNext;
     private SpriteSource[] _loadingPhase = [];
     private World? _watched;
     private readonly List<CacheWrite> _unwritten = [];
@@ -216,6 +217,13 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
     {
         if (_unloading.TryPeek(out var unused) && unused.UnloadOne())
             _unloading.Dequeue();
+        if (_writeNext)
+        {
+            _writeNext = false;
+            WriteCache();
+            return;
+        }
+
         if (_started && _loading is null && _uploading is null)
         {
             if (_phases.Count == 0 && _pending.Count > 0)
@@ -259,13 +267,16 @@ public sealed class ArtLibrary(IReadOnlyList<SpriteSource> sprites, RasterCache?
         _atlases.Add(_uploading);
         _uploading = null;
         _loadedScale = _loadingScale;
+        // The frame that put a load's last page up has paid for it: what it replaced goes one texture a
+        // frame, the cache writers start next frame and the next load the frame after.
         if (_loading is null && _phases.Count == 0 && _pending.Count == 0)
-            DisposeRetiring();
-        if (_started)
         {
-            WriteCache();
-            StartNextPhase();
+            foreach (var atlas in _retiring)
+                _unloading.Enqueue(atlas);
+            _retiring.Clear();
         }
+
+        _writeNext = _started;
     }
 
     /// <summary>
