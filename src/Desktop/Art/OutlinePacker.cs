@@ -15,14 +15,11 @@ public static class OutlinePacker
     {
         var places = new PackedRect[sizes.Count];
         var outlines = new List<Outline>();
-        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenByDescending(i => sizes[i].Width).ToArray();
+        var order = ShelfPacker.TallestFirst(sizes);
         foreach (var i in order)
         {
             var (w, h) = sizes[i];
-            var cellW = w + Gutter * 2;
-            var cellH = h + Gutter * 2;
-            if (cellW > pageWidth || cellH > pageHeight)
-                throw new ArgumentException($"A {w}x{h} picture does not fit a {pageWidth}x{pageHeight} px atlas page.", nameof(sizes));
+            var (cellW, cellH) = ShelfPacker.Cell(w, h, pageWidth, pageHeight);
             var page = 0;
             (int X, int Y) at = (-1, -1);
             for (; page < outlines.Count; page++)

@@ -19,15 +19,12 @@ public static class ShelfPacker
     {
         var places = new PackedRect[sizes.Count];
         var pages = new List<(int Width, int Height)>();
-        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenByDescending(i => sizes[i].Width).ToArray();
+        var order = TallestFirst(sizes);
         int page = -1, x = 0, y = 0, shelfHeight = 0, usedWidth = 0;
         foreach (var i in order)
         {
             var (w, h) = sizes[i];
-            var cellW = w + Gutter * 2;
-            var cellH = h + Gutter * 2;
-            if (cellW > pageWidth || cellH > pageHeight)
-                throw new ArgumentException($"A {w}x{h} picture does not fit a {pageWidth}x{pageHeight} px atlas page.", nameof(sizes));
+            var (cellW, cellH) = Cell(w, h, pageWidth, pageHeight);
             if (page >= 0 && x + cellW > pageWidth)
             {
                 y += shelfHeight;
@@ -53,5 +50,18 @@ public static class ShelfPacker
         if (page >= 0)
             pages[page] = (usedWidth, y + shelfHeight);
         return (places, pages);
+    }
+
+    /// <summary>The order both packers place in: tallest first, then widest.</summary>
+    internal static int[] TallestFirst(IReadOnlyList<(int Width, int Height)> sizes) =>
+        Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenByDescending(i => sizes[i].Width).ToArray();
+
+    /// <summary>A picture's cell with its gutter, which must fit a page.</summary>
+    internal static (int Width, int Height) Cell(int w, int h, int pageWidth, int pageHeight)
+    {
+        var cell = (Width: w + Gutter * 2, Height: h + Gutter * 2);
+        if (cell.Width > pageWidth || cell.Height > pageHeight)
+            throw new ArgumentException($"A {w}x{h} picture does not fit a {pageWidth}x{pageHeight} px atlas page.", "sizes");
+        return cell;
     }
 }

@@ -8,11 +8,24 @@ namespace PetalSpa.Engine.Content;
 /// </summary>
 public static class TextSum
 {
-    public static string Of(ReadOnlySpan<char> text)
+    public const ulong Start = 14695981039346656037UL;
+    private const ulong Prime = 1099511628211UL;
+
+    public static string Of(ReadOnlySpan<char> text) => Hash(text).ToString("x16", CultureInfo.InvariantCulture);
+
+    /// <summary>The sum itself, going on from <paramref name="hash"/> so several texts can be summed as one.</summary>
+    public static ulong Hash(ReadOnlySpan<char> text, ulong hash = Start)
     {
-        var hash = 14695981039346656037UL;
         foreach (var c in text)
-            hash = (hash ^ c) * 1099511628211UL;
-        return hash.ToString("x16", CultureInfo.InvariantCulture);
+            hash = (hash ^ c) * Prime;
+        return hash;
+    }
+
+    public static ulong Hash(ReadOnlySpan<byte> bytes)
+    {
+        var hash = Start;
+        foreach (var b in bytes)
+            hash = (hash ^ b) * Prime;
+        return hash;
     }
 }

@@ -56,9 +56,9 @@ public sealed class ParsedDocuments
     /// <summary>The file a text's parse is kept in.</summary>
     internal string PathFor(string text)
     {
-        var hash = Fnv(_code.Value, 14695981039346656037UL);
-        hash = Fnv("\n", hash);
-        hash = Fnv(text, hash);
+        var hash = TextSum.Hash(_code.Value);
+        hash = TextSum.Hash("\n", hash);
+        hash = TextSum.Hash(text, hash);
         return Path.Combine(_directory, hash.ToString("x16", CultureInfo.InvariantCulture) + ".bin");
     }
 
@@ -80,7 +80,7 @@ public sealed class ParsedDocuments
 
         // The last eight bytes sum all before them: a file cut short or damaged on the disk is a miss.
         var body = bytes.AsSpan(0, bytes.Length - sizeof(ulong));
-        if (BitConverter.ToUInt64(bytes, body.Length) != Fnv(body))
+        if (BitConverter.ToUInt64(bytes, body.Length) != TextSum.Hash(body))
             return false;
         try
         {
@@ -112,7 +112,7 @@ public sealed class ParsedDocuments
                 NodeCodec.Write(output, root);
             }
 
-            var sum = Fnv(stream.GetBuffer().AsSpan(0, (int)stream.Length));
+            var sum = TextSum.Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length));
             stream.Write(BitConverter.GetBytes(sum));
             bytes = stream.ToArray();
         }
@@ -150,21 +150,6 @@ public sealed class ParsedDocuments
         var hash = 0x9E3779B97F4A7C15UL ^ (ulong)text.Length;
         foreach (var c in text)
             hash = System.Numerics.BitOperations.RotateLeft((hash ^ c) * 0xBF58476D1CE4E5B9UL, 27);
-        return hash;
-    }
-
-    private static ulong Fnv(ReadOnlySpan<char> text, ulong hash)
-    {
-        foreach (var c in text)
-            hash = (hash ^ c) * 1099511628211UL;
-        return hash;
-    }
-
-    private static ulong Fnv(ReadOnlySpan<byte> bytes)
-    {
-        var hash = 14695981039346656037UL;
-        foreach (var b in bytes)
-            hash = (hash ^ b) * 1099511628211UL;
         return hash;
     }
 }
